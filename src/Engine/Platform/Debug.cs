@@ -1,0 +1,55 @@
+namespace Engine;
+
+/// <summary>
+/// The engine's log. Lines go to every sink (console, log file) and to <see cref="logMessageReceived"/>;
+/// with <see cref="logEnabled"/> off nothing is written or raised.
+/// </summary>
+public static class Debug
+{
+    private static readonly object s_lock = new();
+    private static readonly List<Action<LogType, string>> s_sinks = new();
+
+    public static bool logEnabled { get; set; } = true;
+
+    /// <summary>Every written line: text, stack trace (for exceptions), type.</summary>
+    public static event Action<string, string, LogType>? logMessageReceived;
+
+    /// <summary>Adds a place lines are written to (the runner adds the console and the log file).</summary>
+    public static void AddSink(Action<LogType, string> sink) { lock (s_lock) s_sinks.Add(sink); }
+    public static void RemoveSink(Action<LogType, string> sink) { lock (s_lock) s_sinks.Remove(sink); }
+
+    public static void Log(object? message) => Write(LogType.Log, message?.ToString() ?? "Null", "");
+    public static void Log(object? message, Object? context) => Write(LogType.Log, message?.ToString() ?? "Null", "");
+    public static void LogWarning(object? message) => Write(LogType.Warning, message?.ToString() ?? "Null", "");
+    public static void LogWarning(object? message, Object? context) => Write(LogType.Warning, message?.ToString() ?? "Null", "");
+    public static void LogError(object? message) => Write(LogType.Error, message?.ToString() ?? "Null", "");
+    public static void LogError(object? message, Object? context) => Write(LogType.Error, message?.ToString() ?? "Null", "");
+    public static void LogFormat(string format, params object?[] args) => Log(string.Format(format, args));
+    public static void LogWarningFormat(string format, params object?[] args) => LogWarning(string.Format(format, args));
+    public static void LogErrorFormat(string format, params object?[] args) => LogError(string.Format(format, args));
+
+    public static void LogException(Exception e, Object? context = null)
+    {
+        string where = context is null ? "" : $" (in {context.name})";
+        Write(LogType.Exception, $"{e.GetType().Name}: {e.Message}{where}", e.StackTrace ?? "");
+    }
+
+    public static void Assert(bool condition, string? message = null)
+    {
+        if (!condition) Write(LogType.Assert, "Assertion failed" + (message is null ? "" : ": " + message), "");
+    }
+
+    private static void Write(LogType type, string text, string stack)
+    {
+        if (!logEnabled) return;
+        Action<LogType, string>[] sinks;
+        lock (s_lock) sinks = s_sinks.ToArray();
+        string line = stack.Length > 0 ? text + Environment.NewLine + stack : text;
+        foreach (Action<LogType, string> sink in sinks)
+        {
+            try { sink(type, line); } catch { /* a broken sink must not break the game */ }
+        }
+        try { logMessageReceived?.Invoke(text, stack, type); }
+        catch { /* listeners are outside code; the log line has been written */ }
+    }
+}

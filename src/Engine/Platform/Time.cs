@@ -1,0 +1,55 @@
+using System.Diagnostics;
+
+namespace Engine;
+
+/// <summary>
+/// Game time (scaled, advanced once per frame), real time since start-up, and the physics step.
+/// The headless runner feeds a virtual clock, so both advance by exactly one frame per frame there.
+/// </summary>
+public static class Time
+{
+    private static double s_time, s_unscaledTime, s_realtime;
+    private static readonly Stopwatch s_clock = Stopwatch.StartNew();
+
+    /// <summary>When set, real time follows the frames fed to the loop instead of the wall clock.</summary>
+    internal static bool UseVirtualRealtime { get; set; }
+
+    public static float time => (float)s_time;
+    public static double timeAsDouble => s_time;
+    public static float unscaledTime => (float)s_unscaledTime;
+    public static float deltaTime { get; private set; }
+    public static float unscaledDeltaTime { get; private set; }
+    public static float timeScale { get; set; } = 1f;
+    public static float fixedDeltaTime { get; set; } = 0.02f;
+    public static float fixedTime => (float)s_time;
+    public static float maximumDeltaTime { get; set; } = 1f / 3f;
+    public static int frameCount { get; private set; }
+    public static float realtimeSinceStartup => (float)realtimeSinceStartupAsDouble;
+    public static double realtimeSinceStartupAsDouble => UseVirtualRealtime ? s_realtime : s_clock.Elapsed.TotalSeconds;
+
+    /// <summary>True while FixedUpdate and the physics step run; deltaTime then reads as the fixed step.</summary>
+    public static bool inFixedTimeStep => InFixedStep;
+
+    internal static bool InFixedStep { get; set; }
+    internal static int MaxStepsPerFrame => Math.Max(1, (int)Math.Ceiling(maximumDeltaTime / fixedDeltaTime));
+
+    internal static void BeginFrame(float dt, float realDt)
+    {
+        frameCount++;
+        float clamped = Math.Min(dt, maximumDeltaTime);
+        unscaledDeltaTime = clamped;
+        deltaTime = clamped * timeScale;
+        s_time += deltaTime;
+        s_unscaledTime += clamped;
+        s_realtime += realDt;
+    }
+
+    internal static void Reset()
+    {
+        s_time = s_unscaledTime = s_realtime = 0;
+        deltaTime = unscaledDeltaTime = 0;
+        frameCount = 0;
+        timeScale = 1f;
+        fixedDeltaTime = 0.02f;
+    }
+}

@@ -1,0 +1,48 @@
+namespace Engine;
+
+/// <summary>
+/// The drawing seam. Coordinates are pixels of the game viewport (the letterboxed design area), origin at
+/// its top-left corner, y pointing down. Cameras and canvases convert to these before drawing.
+/// </summary>
+public interface IRenderer
+{
+    /// <summary>Viewport size in pixels.</summary>
+    int Width { get; }
+    int Height { get; }
+
+    /// <summary>False for the null renderer: nothing is drawn, nothing can be captured.</summary>
+    bool IsVisual { get; }
+
+    void BeginFrame();
+    void EndFrame();
+
+    /// <summary>Fills the whole viewport.</summary>
+    void Clear(Color color);
+
+    /// <summary>Fills triangles given as consecutive vertex triples, in either winding.</summary>
+    void DrawTriangles(ReadOnlySpan<Vector2> triangles, Color color);
+
+    void DrawLine(Vector2 a, Vector2 b, float thickness, Color color);
+
+    void DrawCircle(Vector2 center, float radius, Color color);
+
+    /// <summary>Draws the source rectangle of a texture onto a quad (corners: top-left, top-right, bottom-right, bottom-left).</summary>
+    void DrawTexture(Texture2D texture, Rect source, ReadOnlySpan<Vector2> quad, Color tint);
+
+    void DrawText(FontAsset? font, string text, Vector2 topLeft, float size, Color color);
+
+    Vector2 MeasureText(FontAsset? font, string text, float size);
+
+    /// <summary>Restricts drawing to a viewport rectangle until <see cref="PopClip"/>.</summary>
+    void PushClip(Rect rect);
+    void PopClip();
+
+    /// <summary>Writes what the last frame showed to a PNG; false when nothing can be captured.</summary>
+    bool SaveScreenshot(string path);
+
+    /// <summary>Uploads a texture's pixels; the null renderer keeps only the size.</summary>
+    void LoadTexture(Texture2D texture);
+
+    /// <summary>Prepares a font so that it can draw the given characters.</summary>
+    void LoadFont(FontAsset font, IEnumerable<int> codepoints);
+}

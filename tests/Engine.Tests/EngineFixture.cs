@@ -1,0 +1,25 @@
+using Engine;
+
+namespace Engine.Tests;
+
+/// <summary>Every engine test starts from an empty engine; the engine is static, so these tests never run in parallel.</summary>
+[Collection("engine")]
+public abstract class EngineTest : IDisposable
+{
+    protected EngineTest() => PlayerLoop.ResetForTests();
+
+    public void Dispose()
+    {
+        PlayerLoop.ResetForTests();
+        GC.SuppressFinalize(this);
+    }
+
+    /// <summary>Runs whole frames of exactly 1/30 s.</summary>
+    protected static void Frames(int n = 1)
+    {
+        for (int i = 0; i < n; i++) PlayerLoop.RunFrame(1f / 30f, 1f / 30f);
+    }
+}
+
+[CollectionDefinition("engine", DisableParallelization = true)]
+public sealed class EngineCollection;
