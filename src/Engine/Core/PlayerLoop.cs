@@ -67,6 +67,7 @@ public static class PlayerLoop
     public static void RunFrame(float deltaTime, float realDeltaTime)
     {
         Time.BeginFrame(deltaTime, realDeltaTime);
+        Input.Poll();
         PollInput?.Invoke();
 
         s_fixedAccumulator += Time.deltaTime;
@@ -173,6 +174,7 @@ public static class PlayerLoop
             }
         }
         foreach (IEngineSystem s in s_systems) s.EndOfFrame();
+        PlayerPrefs.FlushIfDirty();
     }
 
     /// <summary>Tells every behaviour the application was paused or resumed.</summary>
@@ -187,6 +189,7 @@ public static class PlayerLoop
         foreach (MonoBehaviour b in Object.FindObjectsOfType<MonoBehaviour>())
             try { b.OnApplicationQuit(); } catch (Exception e) { Debug.LogException(e, b); }
         foreach (IEngineSystem s in s_systems) s.EndOfFrame();
+        PlayerPrefs.Save();
     }
 
     /// <summary>Returns the engine to an empty state: no scenes, objects, routines or pending work.</summary>
@@ -200,5 +203,7 @@ public static class PlayerLoop
         foreach (IEngineSystem s in s_systems) s.Reset();
         s_fixedAccumulator = 0;
         Time.Reset();
+        Input.Reset();
+        Screen.Reset();
     }
 }

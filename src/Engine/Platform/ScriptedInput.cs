@@ -1,0 +1,48 @@
+namespace Engine;
+
+/// <summary>
+/// Input from a script: tests and the headless runner set the pointer and button per frame, or queue
+/// timed drags. Viewport pixels, origin bottom-left.
+/// </summary>
+public sealed class ScriptedInput : IInputSource
+{
+    private readonly Queue<(Vector2 pointer, bool held)> _frames = new();
+    private readonly HashSet<KeyCode> _pressOnce = new();
+
+    public Vector2 pointer { get; set; }
+    public bool held { get; set; }
+    public Vector2 scroll { get; set; }
+    public HashSet<KeyCode> keysHeld { get; } = new();
+
+    /// <summary>Queues one frame of pointer state; queued frames are used before the plain properties.</summary>
+    public void Enqueue(Vector2 pointerAt, bool buttonHeld) => _frames.Enqueue((pointerAt, buttonHeld));
+
+    /// <summary>Queues a drag from a to b over the given frames: press, moves, release.</summary>
+    public void EnqueueDrag(Vector2 from, Vector2 to, int frames)
+    {
+        frames = Math.Max(1, frames);
+        for (int i = 0; i <= frames; i++) Enqueue(Vector2.Lerp(from, to, i / (float)frames), true);
+        Enqueue(to, false);
+    }
+
+    /// <summary>Holds a key for exactly one frame (the back key in dialog tests).</summary>
+    public void Press(KeyCode key) => _pressOnce.Add(key);
+
+    public int PendingFrames => _frames.Count;
+
+    public void Poll(InputState state)
+    {
+        if (_frames.Count > 0)
+        {
+            (pointer, held) = _frames.Dequeue();
+        }
+        state.pointer = pointer;
+        state.mouseHeld = held;
+        state.scroll = scroll;
+        scroll = Vector2.zero;
+        state.keysHeld.Clear();
+        state.keysHeld.UnionWith(keysHeld);
+        state.keysHeld.UnionWith(_pressOnce);
+        _pressOnce.Clear();
+    }
+}
