@@ -1,4 +1,5 @@
 using System.Collections;
+using System.Globalization;
 using System.Text;
 using System.Text.Json;
 
@@ -257,11 +258,17 @@ internal sealed class TemplateWriter
         }
     }
 
+    /// <summary>Vectors and colours stay on one line, which keeps level files readable.</summary>
     private void WriteFloats(params ReadOnlySpan<float> values)
     {
-        _w.WriteStartArray();
-        foreach (float v in values) WriteFloat(v);
-        _w.WriteEndArray();
+        var sb = new StringBuilder("[");
+        for (int i = 0; i < values.Length; i++)
+        {
+            if (i > 0) sb.Append(", ");
+            float v = values[i];
+            sb.Append(float.IsFinite(v) ? v.ToString(CultureInfo.InvariantCulture) : "\"" + v.ToString(CultureInfo.InvariantCulture) + "\"");
+        }
+        _w.WriteRawValue(sb.Append(']').ToString(), skipInputValidation: true);
     }
 
     private void WriteFloat(float f)
