@@ -1,4 +1,5 @@
 using System.Collections.Concurrent;
+using System.Linq.Expressions;
 using System.Reflection;
 using System.Runtime.CompilerServices;
 
@@ -64,11 +65,13 @@ internal sealed class SerializedType
             ? char.ToLowerInvariant(f.Name[2]) + f.Name[3..]
             : f.Name;
 
+    private static readonly ConcurrentDictionary<Type, Func<object>> s_factories = new();
+
     /// <summary>An instance through the parameterless constructor, public or not; without one, an uninitialised object.</summary>
-    public static object CreateInstance(Type type)
+    public static object CreateInstance(Type type) => s_factories.GetOrAdd(type, static t =>
     {
-        if (type.GetConstructor(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic, Type.EmptyTypes) is not null)
-            return Activator.CreateInstance(type, nonPublic: true)!;
-        return RuntimeHelpers.GetUninitializedObject(type);
-    }
+        ConstructorInfo? ctor = t.GetConstructor(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic, Type.EmptyTypes);
+        if (ctor is null) return () => RuntimeHelpers.GetUninitializedObject(t);
+        return Expression.Lambda<Func<object>>(Expression.Convert(Expression.New(ctor), typeof(object))).Compile();
+    })();
 }
