@@ -214,8 +214,8 @@ internal sealed class TemplateReader
             {
                 if (node.IsNull) return null;
                 if (!node.IsArray) throw Error(node, path, $"expected an array, found {node.Describe()}");
-                var list = (IList)Activator.CreateInstance(shape.Type, node.Items!.Count)!;
-                for (int i = 0; i < node.Items.Count; i++)
+                var list = (IList)SerializedType.CreateInstance(shape.Type);
+                for (int i = 0; i < node.Items!.Count; i++)
                 {
                     int index = i;
                     list.Add(ReadValue(node.Items[i], shape.Element!, $"{path}[{i}]", v => list[index] = v));

@@ -121,7 +121,7 @@ internal static class Instantiation
             case ShapeKind.List:
             {
                 var src = (IList)value;
-                var dst = (IList)Activator.CreateInstance(value.GetType(), src.Count)!;
+                var dst = (IList)SerializedType.CreateInstance(value.GetType());
                 for (int i = 0; i < src.Count; i++) dst.Add(CopyValue(src[i], shape.Element!, map, depth));
                 return dst;
             }
