@@ -1,12 +1,29 @@
+using System.Collections.Concurrent;
+using System.Runtime.CompilerServices;
+using System.Text.Json;
+using System.Text.Json.Serialization;
+
 namespace Engine;
 
 /// <summary>
-/// Resources by path under content/, without extension: "Config/LevelOrder" finds content/Config/LevelOrder.csv.
-/// Each file is read once and kept; templates are copied when instantiated.
+/// Resources by path under content/, without extension: "Config/LevelOrder" finds content/Config/LevelOrder.csv,
+/// "Level/001" as a GameObject reads the template content/Level/001.json. Each file is read once and kept;
+/// templates are copied when instantiated and never changed by it.
 /// </summary>
 public static class Resources
 {
-    private static readonly Dictionary<string, Object?> s_cache = new(StringComparer.Ordinal);
+    private static readonly ConcurrentDictionary<string, Object?> s_cache = new(StringComparer.Ordinal);
+    private static readonly ConcurrentDictionary<string, object?> s_settings = new(StringComparer.Ordinal);
+    private static readonly ConditionalWeakTable<Object, string> s_paths = new();
+
+    private static readonly JsonSerializerOptions s_settingsOptions = new()
+    {
+        IncludeFields = true,
+        PropertyNameCaseInsensitive = true,
+        ReadCommentHandling = JsonCommentHandling.Skip,
+        AllowTrailingCommas = true,
+        Converters = { new JsonStringEnumConverter() },
+    };
 
     /// <summary>Extensions tried in order for a text asset.</summary>
     internal static readonly string[] TextExtensions = [".txt", ".csv", ".tsv", ".json", ".bytes", ".xml"];
@@ -15,14 +32,84 @@ public static class Resources
 
     public static Object? Load(string path) => Load(path, typeof(Object));
 
+    /// <summary>The resource at <paramref name="path"/> as <paramref name="type"/>; null (and an error in the log for a bad file) when there is none.</summary>
     public static Object? Load(string path, Type type)
     {
-        string key = type.Name + ":" + path;
+        if (typeof(Component).IsAssignableFrom(type)) return Load<GameObject>(path)?.GetComponent(type);
+        string root = Application.contentPath;
+        string key = Key(root, path, type);
         if (s_cache.TryGetValue(key, out Object? cached)) return cached;
-        Object? loaded = ResourceLoader.Read(path, type);
-        s_cache[key] = loaded;
-        return loaded;
+        if (type == typeof(Object))
+        {
+            // An untyped load shares the instance a typed load of the same file gets.
+            foreach (Type kind in (Type[])[typeof(GameObject), typeof(TextAsset)])
+                if (s_cache.TryGetValue(Key(root, path, kind), out Object? known) && known is not null) return known;
+        }
+        ResourceLoader.Result r = ResourceLoader.Read(root, path, type);
+        if (type == typeof(Object) && r.Asset is not null) r = r with { Asset = Store(Key(root, path, r.Asset.GetType()), path, r) };
+        return Store(key, path, r);
     }
 
-    internal static void ClearCache() => s_cache.Clear();
+    /// <summary>Starts a load whose reading and parsing run off the main thread; it completes in a later frame.</summary>
+    public static ResourceRequest LoadAsync<T>(string path) where T : Object => LoadAsync(path, typeof(T));
+
+    public static ResourceRequest LoadAsync(string path) => LoadAsync(path, typeof(Object));
+
+    public static ResourceRequest LoadAsync(string path, Type type)
+    {
+        string root = Application.contentPath;
+        if (typeof(Component).IsAssignableFrom(type))
+        {
+            string goKey = Key(root, path, typeof(GameObject));
+            return s_cache.TryGetValue(goKey, out Object? go)
+                ? new ResourceRequest((go as GameObject)?.GetComponent(type))
+                : new ResourceRequest(() => ResourceLoader.Read(root, path, typeof(GameObject)),
+                    r => Store(goKey, path, r));
+        }
+        string key = Key(root, path, type);
+        if (s_cache.TryGetValue(key, out Object? cached)) return new ResourceRequest(cached);
+        return new ResourceRequest(() => ResourceLoader.Read(root, path, type), r => Store(key, path, r));
+    }
+
+    /// <summary>A plain settings class filled from content/<paramref name="path"/>.json; null when missing or unreadable.</summary>
+    public static T? LoadSettings<T>(string path) where T : class
+    {
+        string root = Application.contentPath;
+        string key = root + "\n" + typeof(T).FullName + "\n" + path;
+        if (s_settings.TryGetValue(key, out object? cached)) return (T?)cached;
+        string file = ResourceLoader.FileFor(root, path, ".json");
+        if (!File.Exists(file)) return null;
+        T? value = null;
+        try { value = JsonSerializer.Deserialize<T>(File.ReadAllBytes(file), s_settingsOptions); }
+        catch (JsonException e)
+        {
+            string line = e.LineNumber is long l ? $" (line {l + 1})" : "";
+            Debug.LogError($"{path}.json: {e.Message.Split(" Path:")[0]}{(e.Path is { Length: > 1 } p ? " at " + p : "")}{line}");
+        }
+        s_settings[key] = value;
+        return value;
+    }
+
+    /// <summary>Loaded assets stay cached (templates are small and copying never touches them); completes in the next frame.</summary>
+    public static AsyncOperation UnloadUnusedAssets() => AsyncPump.NextFrame();
+
+    /// <summary>The path a loaded asset came from, so templates can refer to it again.</summary>
+    internal static string? PathOf(Object asset) => s_paths.TryGetValue(asset, out string? p) ? p : null;
+
+    private static Object? Store(string key, string path, ResourceLoader.Result r)
+    {
+        if (r.Error is not null) Debug.LogError(r.Error);
+        // Whoever finished first wins, so every caller shares one instance of the asset.
+        Object? kept = s_cache.GetOrAdd(key, r.Asset);
+        if (kept is not null) s_paths.AddOrUpdate(kept, path);
+        return kept;
+    }
+
+    private static string Key(string root, string path, Type type) => root + "\n" + type.FullName + "\n" + path;
+
+    internal static void ClearCache()
+    {
+        s_cache.Clear();
+        s_settings.Clear();
+    }
 }

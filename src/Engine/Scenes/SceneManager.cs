@@ -1,3 +1,5 @@
+using System.Collections.Concurrent;
+
 namespace Engine;
 
 /// <summary>
@@ -79,6 +81,80 @@ public static class SceneManager
         s_loaded.Remove(scene);
         if (s_active == scene) s_active = s_loaded.Count > 0 ? s_loaded[^1] : null;
         sceneUnloaded?.Invoke(scene);
+    }
+
+    /// <summary>Reading a scene file gives its template, or why there is none.</summary>
+    internal readonly record struct ReadResult(SceneTemplate? Template, string? Error);
+
+    private static readonly ConcurrentDictionary<string, SceneTemplate> s_templates = new(StringComparer.Ordinal);
+
+    /// <summary>Loads content/Scenes/<paramref name="sceneName"/>.json now, replacing the loaded scenes unless additive.</summary>
+    public static void LoadScene(string sceneName, LoadSceneMode mode = LoadSceneMode.Single)
+    {
+        ReadResult r = ReadTemplate(Application.contentPath, sceneName);
+        if (r.Template is null)
+        {
+            Debug.LogError($"Scene '{sceneName}' couldn't be loaded: {r.Error}");
+            return;
+        }
+        Activate(r.Template, sceneName, mode);
+    }
+
+    public static void LoadScene(string sceneName, LoadSceneParameters parameters) => LoadScene(sceneName, parameters.loadSceneMode);
+
+    /// <summary>
+    /// Reads the scene off the main thread; progress holds at 0.9 while allowSceneActivation is false, then
+    /// in a later frame the scene replaces the loaded ones (the surviving scene stays) and becomes active.
+    /// </summary>
+    public static AsyncOperation LoadSceneAsync(string sceneName, LoadSceneMode mode = LoadSceneMode.Single)
+    {
+        string root = Application.contentPath;
+        return new SceneLoadOperation(sceneName, mode, () => ReadTemplate(root, sceneName));
+    }
+
+    /// <summary>Unloads a scene at the end of the next frame.</summary>
+    public static AsyncOperation UnloadSceneAsync(Scene scene)
+    {
+        AsyncOperation op = AsyncPump.NextFrame();
+        op.completed += _ => { if (s_loaded.Contains(scene)) UnloadNow(scene); };
+        return op;
+    }
+
+    public static AsyncOperation UnloadSceneAsync(string sceneName) => UnloadSceneAsync(GetSceneByName(sceneName));
+
+    internal static ReadResult ReadTemplate(string root, string sceneName)
+    {
+        string key = root + "\n" + sceneName;
+        if (s_templates.TryGetValue(key, out SceneTemplate? cached)) return new ReadResult(cached, null);
+        string rel = "Scenes/" + sceneName + ".json";
+        string file = Path.Combine(root, rel);
+        if (!File.Exists(file)) return new ReadResult(null, $"{rel} not found");
+        try
+        {
+            SceneTemplate t = TemplateReader.ReadScene(File.ReadAllBytes(file), rel, sceneName);
+            return new ReadResult(s_templates.GetOrAdd(key, t), null);
+        }
+        catch (TemplateException e) { return new ReadResult(null, e.Message); }
+        catch (IOException e) { return new ReadResult(null, $"{rel}: {e.Message}"); }
+    }
+
+    /// <summary>Replaces (or joins) the loaded scenes with copies of the template's objects, then raises sceneLoaded.</summary>
+    internal static Scene Activate(SceneTemplate template, string sceneName, LoadSceneMode mode)
+    {
+        if (mode == LoadSceneMode.Single)
+            foreach (Scene old in s_loaded.ToArray()) UnloadNow(old);
+        var scene = new Scene(template.Name, "Scenes/" + sceneName);
+        s_loaded.Add(scene);
+        SetActiveScene(scene);
+
+        // Every root is in place before any Awake runs, so scene objects can find each other.
+        var map = new Dictionary<Object, Object>(ReferenceEqualityComparer.Instance);
+        List<GameObject> copies = Instantiation.CopyTrees(template.Roots, map);
+        foreach (GameObject go in copies) scene.AddRoot(go);
+        foreach (GameObject go in copies) Lifetime.RefreshActivation(go);
+
+        sceneLoaded?.Invoke(scene, mode);
+        return scene;
     }
 
     internal static void AddLoaded(Scene scene, LoadSceneMode mode)

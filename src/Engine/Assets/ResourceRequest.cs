@@ -1,0 +1,44 @@
+namespace Engine;
+
+/// <summary>An asynchronous <see cref="Resources.LoadAsync(string, Type)"/>: <see cref="asset"/> is set once it is done.</summary>
+public sealed class ResourceRequest : AsyncOperation
+{
+    private readonly int _startFrame = Time.frameCount;
+    private readonly Task<ResourceLoader.Result>? _reading;
+    private readonly Action<ResourceLoader.Result>? _store;
+    private ResourceLoader.Result _ready;
+
+    /// <summary>A request for something already in memory: done in the next frame.</summary>
+    internal ResourceRequest(Object? cached)
+    {
+        _ready = new ResourceLoader.Result(cached, null);
+        AsyncPump.Add(TryFinish);
+    }
+
+    /// <summary>A request whose file is read and parsed on a worker thread.</summary>
+    internal ResourceRequest(Func<ResourceLoader.Result> read, Action<ResourceLoader.Result> store)
+    {
+        _reading = Task.Run(read);
+        _store = store;
+        AsyncPump.Add(TryFinish);
+    }
+
+    /// <summary>The loaded resource, or null while loading or when there is none.</summary>
+    public Object? asset { get; private set; }
+
+    private bool TryFinish()
+    {
+        if (Time.frameCount <= _startFrame) return false;
+        if (_reading is not null)
+        {
+            if (!_reading.IsCompleted) return false;
+            _ready = _reading.IsCompletedSuccessfully
+                ? _reading.Result
+                : new ResourceLoader.Result(null, _reading.Exception?.InnerException?.ToString() ?? "load failed");
+            _store!(_ready);
+        }
+        asset = _ready.Asset;
+        Complete();
+        return true;
+    }
+}

@@ -1,0 +1,6 @@
+namespace Engine;
+
+public struct LoadSceneParameters(LoadSceneMode mode)
+{
+    public LoadSceneMode loadSceneMode = mode;
+}

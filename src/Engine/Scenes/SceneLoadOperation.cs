@@ -1,0 +1,46 @@
+namespace Engine;
+
+/// <summary>
+/// An asynchronous scene load: the file is read and parsed on a worker thread, progress then holds at 0.9
+/// until <see cref="AsyncOperation.allowSceneActivation"/> is set, and the swap happens in a later frame.
+/// </summary>
+internal sealed class SceneLoadOperation : AsyncOperation
+{
+    private readonly int _startFrame = Time.frameCount;
+    private readonly string _sceneName;
+    private readonly LoadSceneMode _mode;
+    private readonly Task<SceneManager.ReadResult> _reading;
+    private int _readyFrame = -1;
+
+    public SceneLoadOperation(string sceneName, LoadSceneMode mode, Func<SceneManager.ReadResult> read)
+    {
+        _sceneName = sceneName;
+        _mode = mode;
+        _reading = Task.Run(read);
+        AsyncPump.Add(TryFinish);
+    }
+
+    private bool TryFinish()
+    {
+        if (Time.frameCount <= _startFrame) return false;
+        if (_readyFrame < 0)
+        {
+            if (!_reading.IsCompleted) return false;
+            _readyFrame = Time.frameCount;
+            progress = 0.9f;
+        }
+        SceneManager.ReadResult read = _reading.IsCompletedSuccessfully
+            ? _reading.Result
+            : new SceneManager.ReadResult(null, _reading.Exception?.InnerException?.Message ?? "read failed");
+        if (read.Template is null)
+        {
+            Debug.LogError($"Scene '{_sceneName}' couldn't be loaded: {read.Error}");
+            Complete();
+            return true;
+        }
+        if (!allowSceneActivation || Time.frameCount <= _readyFrame) return false;
+        SceneManager.Activate(read.Template, _sceneName, _mode);
+        Complete();
+        return true;
+    }
+}
