@@ -1,5 +1,3 @@
-using M4 = System.Numerics.Matrix4x4;
-
 namespace Engine;
 
 /// <summary>
@@ -8,15 +6,13 @@ namespace Engine;
 /// creation. Each slot gets a child object named after it that carries its pose; existing children of that
 /// name are reused. Armatures draw in <see cref="sortingOrder"/>, then in creation order.
 /// </summary>
-public sealed class ArmatureComponent : Behaviour
+public sealed class ArmatureComponent : Renderer
 {
     public string armatureName = "";
     public string animationName = "";
     public int playTimes = -1;
-    public int sortingOrder;
 
     private Armature? _armature;
-    internal int _drawSerial;
 
     /// <summary>The built figure, or null before it is built (or when its data could not be read).</summary>
     public Armature? armature => _armature;
@@ -60,9 +56,17 @@ public sealed class ArmatureComponent : Behaviour
         if (_armature is not null && animationName.Length > 0) _armature.animation.Play(animationName, playTimes);
     }
 
-    internal override void EngineEnable() => ArmatureSystem.Add(this);
+    internal override void EngineEnable()
+    {
+        base.EngineEnable();
+        ArmatureSystem.Add(this);
+    }
 
-    internal override void EngineDisable() => ArmatureSystem.Remove(this);
+    internal override void EngineDisable()
+    {
+        base.EngineDisable();
+        ArmatureSystem.Remove(this);
+    }
 
     internal override void EngineDestroy() => ArmatureSystem.Remove(this);
 
@@ -106,14 +110,34 @@ public sealed class ArmatureComponent : Behaviour
     }
 
     /// <summary>Draws the shown display of every slot, back to front, where its slot object is.</summary>
-    internal void Draw(IRenderer renderer, Func<Vector3, Vector2> toViewport, ArmatureDrawBuffers buffers)
+    internal override void Draw(IRenderer renderer, in WorldView view)
     {
         if (_armature is null) return;
         foreach (Slot slot in _armature.slots)
         {
             if (slot.currentDisplay is not { } display || !slot.node.IsAlive() || !slot.node!.activeInHierarchy) continue;
-            M4 m = slot.node.transform.LocalToWorldMatrix;
-            foreach (ShapeData shape in display.shapes) ArmatureShapeDrawer.Draw(renderer, shape, m, toViewport, buffers);
+            MeshDrawer.Draw(renderer, view, display.mesh, slot.node.transform.LocalToWorldMatrix, Color.white);
+        }
+    }
+
+    /// <summary>World box around every shown display.</summary>
+    public override Bounds bounds
+    {
+        get
+        {
+            var b = new Bounds(transform.position, Vector3.zero);
+            if (_armature is null) return b;
+            foreach (Slot slot in _armature.slots)
+            {
+                if (slot.currentDisplay is not { } display || !slot.node.IsAlive()) continue;
+                Rect r = display.mesh.LocalBounds;
+                Transform t = slot.node!.transform;
+                b.Encapsulate(t.TransformPoint(new Vector3(r.xMin, r.yMin)));
+                b.Encapsulate(t.TransformPoint(new Vector3(r.xMax, r.yMin)));
+                b.Encapsulate(t.TransformPoint(new Vector3(r.xMax, r.yMax)));
+                b.Encapsulate(t.TransformPoint(new Vector3(r.xMin, r.yMax)));
+            }
+            return b;
         }
     }
 }

@@ -33,7 +33,7 @@ public sealed class ArmatureData
             s_cache[armatureName] = data;
             return data;
         }
-        catch (Exception e) when (e is FormatException or JsonException or InvalidOperationException)
+        catch (Exception e) when (e is FormatException or JsonException or InvalidOperationException or KeyNotFoundException)
         {
             Debug.LogError($"Armature '{armatureName}' cannot be read: {e.Message}");
             return null;
@@ -72,8 +72,14 @@ public sealed class ArmatureData
             string bone = Str(s, "bone") ?? throw new FormatException($"slot '{name}' names no bone");
             if (!boneNames.Contains(bone)) throw new FormatException($"slot '{name}' is on unknown bone '{bone}'");
             var displays = new List<DisplayData>();
+            int index = 0;
             foreach (JsonObject d in Objects(s, "displays"))
-                displays.Add(new DisplayData { name = Str(d, "name") ?? "", shapes = Objects(d, "shapes").Select(ReadShape).ToList() });
+            {
+                // Displays are drawn like sprites, so they use the sprites' shape reader.
+                VectorMesh mesh = VectorArt.Parse(JsonSerializer.SerializeToElement(d), $"slot '{name}' display {index}");
+                displays.Add(new DisplayData { name = Str(d, "name") ?? "", mesh = mesh });
+                index++;
+            }
             slots.Add(new SlotData { name = name, bone = bone, displayIndex = (int)Num(s, "displayIndex", 0f), displays = displays });
         }
 
@@ -124,41 +130,6 @@ public sealed class ArmatureData
         }
         keys.Sort((p, q) => p.time.CompareTo(q.time));
         return keys;
-    }
-
-    private static ShapeData ReadShape(JsonObject s)
-    {
-        string type = Str(s, "type") ?? throw new FormatException("a shape has no type");
-        Color? fill = ColorOf(s, "fill");
-        Color? outline = ColorOf(s, "outline");
-        float ow = Num(s, "outlineWidth", outline is null ? 0f : 0.02f);
-        Vector2 c = new(Num(s, "x", 0f), Num(s, "y", 0f));
-        Vector2 size = new(Num(s, "width", 0f), Num(s, "height", 0f));
-        return type switch
-        {
-            "rect" => ShapeData.Rect(c, size, fill, outline, ow),
-            "roundedRect" => ShapeData.RoundedRect(c, size, Num(s, "radius", 0f), fill, outline, ow),
-            "circle" => ShapeData.Circle(c, Num(s, "radius", 0f), fill, outline, ow),
-            "polygon" => ShapeData.Polygon(Points(s), fill, outline, ow),
-            "line" => ShapeData.Line(Points(s), Num(s, "width", 0.02f), outline ?? fill ?? ColorOf(s, "color") ?? Color.black),
-            _ => throw new FormatException($"unknown shape type '{type}'"),
-        };
-    }
-
-    private static Vector2[] Points(JsonObject s)
-    {
-        if (s["points"] is not JsonArray arr) throw new FormatException("a polygon or line needs points");
-        return arr.Select(p => p is JsonArray xy && xy.Count >= 2
-                ? new Vector2(xy[0]!.GetValue<float>(), xy[1]!.GetValue<float>())
-                : throw new FormatException("a point is written [x, y]"))
-            .ToArray();
-    }
-
-    private static Color? ColorOf(JsonObject o, string key)
-    {
-        string? text = Str(o, key);
-        if (text is null) return null;
-        return Color.TryParseHtml(text, out Color c) ? c : throw new FormatException($"'{text}' is not a colour");
     }
 
     private static IEnumerable<JsonObject> Objects(JsonObject o, string key) =>

@@ -13,6 +13,8 @@ public abstract class ArmatureTest : EngineTest, IDisposable
     {
         Application.contentPath = FindContent();
         PlayerLoop.Renderer = Drawn;
+        // World renderers draw only through a camera; this one maps 100 pixels to a unit around the origin.
+        new GameObject("Main Camera") { tag = "MainCamera" }.AddComponent<Camera>().orthographicSize = 6.67f;
     }
 
     // Re-implements IDisposable so the engine's own reset still runs after ours.

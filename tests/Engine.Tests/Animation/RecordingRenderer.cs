@@ -23,7 +23,7 @@ internal sealed class RecordingRenderer : IRenderer
     public Vector2 MeasureText(FontAsset? font, string text, float size) => Vector2.zero;
     public void PushClip(Rect rect) { }
     public void PopClip() { }
-    public bool SaveScreenshot(string path) => false;
+    public bool RequestScreenshot(string path) => false;
     public void LoadTexture(Texture2D texture) { }
     public void LoadFont(FontAsset font, IEnumerable<int> codepoints) { }
 
