@@ -1,0 +1,4 @@
+namespace Engine;
+
+/// <summary>A tween event handler (start, update, step, completion, kill).</summary>
+public delegate void TweenCallback();
