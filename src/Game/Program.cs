@@ -29,10 +29,20 @@ internal static class Program
         switch (options.Demo)
         {
             case null or "sprites": SpriteDemo.Build(); break;
+            case "armature": BuildArmatureDemo(); break;
             default:
-                Debug.LogError($"Unknown demo '{options.Demo}'; known: sprites");
+                Debug.LogError($"Unknown demo '{options.Demo}'; known: sprites, armature");
                 Application.Quit();
                 break;
         }
+    }
+
+    private static void BuildArmatureDemo()
+    {
+        var cam = new GameObject("Main Camera") { tag = "MainCamera" };
+        cam.AddComponent<Camera>().backgroundColor = new Color(0.93f, 0.89f, 0.80f);
+        cam.transform.position = new Vector3(0, 1, -10);
+        ArmatureComponent figure = ArmatureDemo.Build(Vector3.zero, false);
+        figure.transform.localScale = new Vector3(2.5f, 2.5f, 1f);
     }
 }

@@ -18,6 +18,8 @@ internal static class ResourceLoader
         [typeof(TextAsset)] = ReadText,
         [typeof(Texture2D)] = ReadTexture,
         [typeof(FontAsset)] = ReadFont,
+        [typeof(Sprite)] = ReadSprite,
+        [typeof(AudioClip)] = (_, path) => AudioClip.Load(path),
     };
 
     /// <summary>Lets another part of the engine teach resources a new kind of asset: (content root, path) → asset or null.</summary>
@@ -77,6 +79,20 @@ internal static class ResourceLoader
         int w = BinaryPrimitives.ReadInt32BigEndian(head[16..]);
         int h = BinaryPrimitives.ReadInt32BigEndian(head[20..]);
         return new Texture2D(file, w, h);
+    }
+
+    /// <summary>Vector art (name.json) first, else a PNG drawn at 100 pixels per unit.</summary>
+    private static Object? ReadSprite(string root, string path)
+    {
+        string json = FileFor(root, path, ".json");
+        if (File.Exists(json))
+        {
+            using var doc = System.Text.Json.JsonDocument.Parse(File.ReadAllBytes(json),
+                new System.Text.Json.JsonDocumentOptions { CommentHandling = System.Text.Json.JsonCommentHandling.Skip, AllowTrailingCommas = true });
+            try { return new Sprite(VectorArt.Parse(doc.RootElement, path + ".json"), Path.GetFileName(path)); }
+            catch (FormatException e) { throw new IOException(e.Message, e); }
+        }
+        return ReadTexture(root, path) is Texture2D tex ? new Sprite(tex) : null;
     }
 
     private static Object? ReadFont(string root, string path)

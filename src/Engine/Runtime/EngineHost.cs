@@ -54,7 +54,7 @@ public static class EngineHost
         {
             PlayerLoop.Renderer = window;
             Input.source = input ?? new RaylibInput(window);
-            AudioHook?.Invoke();
+            AudioSystem.Init();
             boot();
             int fps = -1;
             var clock = Stopwatch.StartNew();
@@ -77,6 +77,7 @@ public static class EngineHost
                 if (last_frame || closing) break;
             }
             PlayerLoop.SendApplicationQuit();
+            AudioSystem.Shutdown();
             if (options.Screenshot is not null)
             {
                 if (!window.LastScreenshotWritten) { Debug.LogError($"Screenshot could not be written to {options.Screenshot}"); return 4; }
@@ -85,7 +86,4 @@ public static class EngineHost
         }
         return 0;
     }
-
-    /// <summary>Set by the audio system so that the window runner opens the sound device.</summary>
-    internal static Action? AudioHook { get; set; }
 }

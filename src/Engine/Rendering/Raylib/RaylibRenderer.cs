@@ -115,6 +115,7 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
 
     public void DrawTexture(Texture2D texture, Rect source, ReadOnlySpan<Vector2> quad, Engine.Color tint)
     {
+        if (texture.Handle is null) LoadTexture(texture); // first draw uploads the pixels
         if (texture.Handle is not Raylib_cs.Texture2D tex) return;
         RColor c = ToRaylib(tint);
         float u0 = source.x / tex.Width, u1 = source.xMax / tex.Width;
