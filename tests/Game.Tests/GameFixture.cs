@@ -24,8 +24,12 @@ public abstract class GameTest : IDisposable
         logs = new LogCapture();
     }
 
+    /// <summary>A test's own clean-up, run before the shared one.</summary>
+    protected virtual void TearDown() { }
+
     public void Dispose()
     {
+        TearDown();
         logs.Dispose();
         Reset();
         Time.UseVirtualRealtime = false;
