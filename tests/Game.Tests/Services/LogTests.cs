@@ -69,21 +69,22 @@ public class LogTests : GameTest
     }
 
     [Fact]
-    public void Desktop_system_log_writes_the_level_letter_to_the_log_file()
+    public void Desktop_system_log_lines_reach_the_engine_log_with_their_level_letter()
     {
         logs.Dispose(); // back to the desktop handler
-        string file = Path.Combine(Application.persistentDataPath, "t.log");
-        DesktopLogWriter.path = file;
-        DesktopLogWriter.writeToConsole = false;
+        var lines = new List<(LogType, string)>();
+        Action<LogType, string> sink = (t, l) => lines.Add((t, l));
+        Debug.AddSink(sink);
         try
         {
-            Log.W("Board", "tilted");
-            Assert.Equal("W/[Ravik-Board] : tilted", File.ReadAllLines(file).Single());
+            Log.D("Board", "tilted");
+            Log.E("Board", "broken");
         }
         finally
         {
-            DesktopLogWriter.writeToConsole = true;
+            Debug.RemoveSink(sink);
         }
+        Assert.Equal(new[] { (LogType.Log, "D/[Ravik-Board] : tilted"), (LogType.Error, "E/[Ravik-Board] : broken") }, lines);
     }
 
     private sealed class Probe : MonoBehaviour;
