@@ -1,0 +1,5 @@
+using BaseFramework;
+
+public sealed class ABTestInfo : Singleton<ABTestInfo>
+{
+}

@@ -1,0 +1,28 @@
+using System.Text.Json;
+using Engine;
+
+/// <summary>Any value as JSON text in the key-value store, plus the store's own value types.</summary>
+public static class PlayerPrefsUtil
+{
+    public static T? Load<T>(string key) => Load<T>(key, default!);
+
+    public static T Load<T>(string key, T def)
+    {
+        string text = PlayerPrefs.GetString(key, "");
+        return string.IsNullOrEmpty(text) ? def : JsonSerializer.Deserialize<T>(text)!;
+    }
+
+    public static void Save<T>(string key, T value) => PlayerPrefs.SetString(key, JsonSerializer.Serialize(value));
+
+    public static int Load(string key, int def) => PlayerPrefs.GetInt(key, def);
+    public static float Load(string key, float def) => PlayerPrefs.GetFloat(key, def);
+    public static string Load(string key, string def) => PlayerPrefs.GetString(key, def);
+    public static void Save(string key, int value) => PlayerPrefs.SetInt(key, value);
+    public static void Save(string key, float value) => PlayerPrefs.SetFloat(key, value);
+    public static void Save(string key, string value) => PlayerPrefs.SetString(key, value);
+
+    public static bool KeyExists(string key) => PlayerPrefs.HasKey(key);
+
+    internal static bool LoadBool(string key, bool def) => PlayerPrefs.GetInt(key, def ? 1 : 0) == 1;
+    internal static void SaveBool(string key, bool value) => PlayerPrefs.SetInt(key, value ? 1 : 0);
+}

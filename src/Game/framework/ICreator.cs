@@ -1,0 +1,6 @@
+namespace BaseFramework;
+
+public interface ICreator<out T>
+{
+    T Create();
+}

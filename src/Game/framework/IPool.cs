@@ -1,0 +1,7 @@
+namespace BaseFramework;
+
+public interface IPool<T>
+{
+    T Pop();
+    bool Push(T item);
+}

@@ -1,0 +1,7 @@
+namespace BaseFramework;
+
+public interface ISingleton
+{
+    void OnSingletonInit();
+    void OnSingletonDestroy();
+}

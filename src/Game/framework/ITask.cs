@@ -1,0 +1,7 @@
+namespace BaseFramework;
+
+public interface ITask<out T>
+{
+    T Execute();
+    T Cancel();
+}

@@ -1,0 +1,52 @@
+namespace BaseFramework;
+
+/// <summary>
+/// A task whose work runs on a background thread after an optional delay. A cancel wakes the worker
+/// from its delay, and the worker then leaves without touching the task, which may already serve
+/// another caller.
+/// </summary>
+public sealed class RunableTask : Task<RunableTask>
+{
+    private Thread? thread;
+    private float delayTime;
+    private CancellationTokenSource? _stop;
+
+    public RunableTask Delay(float seconds)
+    {
+        delayTime = seconds;
+        return this;
+    }
+
+    protected override void ExecuteInternal()
+    {
+        if (status != TaskStatus.Unexecuted) return;
+        Start();
+        var stop = new CancellationTokenSource();
+        _stop = stop;
+        int delayMs = delayTime > 0f ? (int)(delayTime * 1000f) : 0;
+        thread = new Thread(() => Work(stop.Token, delayMs)) { IsBackground = true };
+        thread.Start();
+    }
+
+    private void Work(CancellationToken token, int delayMs)
+    {
+        if (delayMs > 0 && token.WaitHandle.WaitOne(delayMs)) return;
+        if (token.IsCancellationRequested) return;
+        Do();
+        if (token.IsCancellationRequested) return;
+        Finish();
+    }
+
+    protected override void DoCancel()
+    {
+        _stop?.Cancel();
+        base.DoCancel();
+    }
+
+    public override void OnRecycle()
+    {
+        base.OnRecycle();
+        thread = null;
+        _stop = null;
+    }
+}

@@ -1,0 +1,129 @@
+using System.Collections;
+using System.Globalization;
+using Engine;
+
+namespace BaseFramework;
+
+/// <summary>
+/// A clock the player cannot set back: the "Date" header of a web server's answer, advanced by the real
+/// time elapsed since it was read.
+/// </summary>
+public static class TimeUtil
+{
+    public static readonly DateTime JAN1_ST1970 = new(1970, 1, 1, 0, 0, 0, DateTimeKind.Utc);
+
+    private static bool _alreadyLoadNetTime;
+    private static DateTime _netTime;
+    private static float _realtimeSinceGetNetTime;
+    private static bool _isFectching;
+
+    /// <summary>The time server's address, a build setting.</summary>
+    public static string WEB_TIME_URL => BuildSettings.Get(BuildSettings.WEB_TIME_URL);
+
+    /// <summary>How long the time server may take before the fetch gives up.</summary>
+    public static int timeoutSeconds { get; set; } = 5;
+
+    /// <summary>Sends the requests; the engine's web requests take this place once they exist.</summary>
+    public static IWebGet web { get; set; } = new HttpWebGet();
+
+    /// <summary>Overrides <see cref="WEB_TIME_URL"/> (tests, a local server).</summary>
+    public static string? urlOverride { get; set; }
+
+    public static void FetchNetTime(Action<DateTime>? onFetched, Action<string>? onFailed, bool force = false) =>
+        CoroutineTaskExecutor.instance!.Delay(FetchRoutine(onFetched, onFailed, force)).Name("FetchNetTime").Execute();
+
+    private static IEnumerator FetchRoutine(Action<DateTime>? onFetched, Action<string>? onFailed, bool force)
+    {
+        if (!force && _alreadyLoadNetTime)
+        {
+            yield return null;
+            onFetched?.Invoke(_netTime.AddSeconds(Time.realtimeSinceStartup - _realtimeSinceGetNetTime));
+            yield break;
+        }
+        if (Debug.logEnabled)
+        {
+            // Diagnostics builds keep the device clock so the time can be played with.
+            yield return null;
+            _netTime = DateTime.Now;
+            _realtimeSinceGetNetTime = Time.realtimeSinceStartup;
+            _alreadyLoadNetTime = true;
+            onFetched?.Invoke(_netTime);
+            yield break;
+        }
+        if (_isFectching)
+        {
+            onFailed?.Invoke("isFectching");
+            yield break;
+        }
+        _isFectching = true;
+        string url = string.IsNullOrEmpty(urlOverride) ? WEB_TIME_URL : urlOverride;
+        IWebGetRequest request = web.Get(url, timeoutSeconds);
+        while (!request.isDone) yield return null;
+        _isFectching = false;
+
+        if (!string.IsNullOrEmpty(request.error))
+        {
+            onFailed?.Invoke(request.error);
+            yield break;
+        }
+        IReadOnlyDictionary<string, string>? headers = request.responseHeaders;
+        if (headers is null || headers.Count == 0)
+        {
+            onFailed?.Invoke("Response headers is empty!");
+            yield break;
+        }
+        if (!headers.TryGetValue("Date", out string? date) || string.IsNullOrEmpty(date))
+        {
+            onFailed?.Invoke("Invalid response headers of url: " + request.url);
+            yield break;
+        }
+        _netTime = GMT2Local(date);
+        _realtimeSinceGetNetTime = Time.realtimeSinceStartup;
+        _alreadyLoadNetTime = true;
+        onFetched?.Invoke(_netTime);
+    }
+
+    public static DateTime GMT2Local(string gmt)
+    {
+        Debug.Log("[GMT2Local] GMT Time : " + gmt);
+        string? pattern = null;
+        if (gmt.Contains("+0"))
+        {
+            gmt = gmt.Replace("GMT", "");
+            pattern = "ddd, dd MMM yyyy HH':'mm':'ss zzz";
+        }
+        if (gmt.ToUpperInvariant().Contains("GMT")) pattern = "ddd, dd MMM yyyy HH':'mm':'ss 'GMT'";
+
+        DateTime local;
+        try
+        {
+            local = pattern is not null
+                ? DateTime.ParseExact(gmt, pattern, CultureInfo.InvariantCulture, DateTimeStyles.AdjustToUniversal).ToLocalTime()
+                : DateTime.Parse(gmt, CultureInfo.CurrentCulture);
+        }
+        catch (FormatException e)
+        {
+            Debug.LogWarning("Failed to convert GMT to local date time: " + e.Message);
+            local = DateTime.MinValue;
+        }
+        return DateTime.SpecifyKind(local, DateTimeKind.Utc);
+    }
+
+    public static string LocalToGMTString(DateTime dt) => dt.ToUniversalTime().ToString("r", CultureInfo.InvariantCulture);
+
+    public static string LocalToGMTFormat(DateTime dt) =>
+        dt.ToString("r", CultureInfo.InvariantCulture) + dt.ToString("zzz", CultureInfo.InvariantCulture).Replace(":", "");
+
+    public static long GetTimeMillis(DateTime time) => (time.ToUniversalTime().Ticks - JAN1_ST1970.Ticks) / 10_000;
+
+    internal static void ResetForTests()
+    {
+        _alreadyLoadNetTime = false;
+        _isFectching = false;
+        _netTime = default;
+        _realtimeSinceGetNetTime = 0;
+        urlOverride = null;
+        web = new HttpWebGet();
+        timeoutSeconds = 5;
+    }
+}

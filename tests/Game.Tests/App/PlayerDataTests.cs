@@ -1,0 +1,86 @@
+using BaseFramework;
+using Engine;
+
+namespace Game.Tests.App;
+
+public class PlayerDataTests : GameTest
+{
+    private DateTime _now = new(2024, 5, 10, 9, 0, 0, DateTimeKind.Local);
+
+    public PlayerDataTests() => TimeInfo.now = () => _now;
+
+    protected override void TearDown()
+    {
+        TimeInfo.now = () => DateTime.Now;
+    }
+
+    /// <summary>A new run of the game: the records are read again from the store.</summary>
+    private static void Restart() => SingletonSlots.ResetAll();
+
+    [Fact]
+    public void Empty_store_gives_defaults_and_a_first_login_day()
+    {
+        LevelInfo level = PlayerData.levelInfo;
+        Assert.Equal((0, 0, 0), (level.unlockLevel, level.currentLevel, level.currentCloth));
+        Assert.Equal(new[] { 0 }, level.unlockCloth);
+        Assert.Equal("[0]", PlayerPrefs.GetString("UnlockCloth"));
+
+        PlayerData.timeInfo.UpdateLoginTime();
+        Assert.Equal(1, PlayerData.timeInfo.loginDayCount);
+        Assert.Equal(_now, PlayerData.timeInfo.firstLoginTime);
+        Assert.True(PlayerData.newDayInfo.isFreeSpin);
+        Assert.Equal("20240510", PlayerData.timeInfo.firstLoginDay);
+    }
+
+    [Fact]
+    public void Starts_count_once_per_calendar_day()
+    {
+        PlayerData.timeInfo.UpdateLoginTime();
+        Restart();
+        _now = _now.AddHours(5);
+        PlayerData.timeInfo.UpdateLoginTime();
+        Assert.Equal(1, PlayerData.timeInfo.loginDayCount);
+        Restart();
+        Assert.Equal(_now, PlayerData.timeInfo.lastLoginTime);
+        Assert.Equal(_now.AddHours(-5), PlayerData.timeInfo.firstLoginTime);
+
+        PlayerData.newDayInfo.isFreeSpin = false;
+        _now = _now.AddDays(9);
+        PlayerData.timeInfo.UpdateLoginTime();
+        Assert.Equal(2, PlayerData.timeInfo.loginDayCount);
+        Assert.True(PlayerData.newDayInfo.isFreeSpin);
+    }
+
+    [Fact]
+    public void Unlocked_clothes_persist_and_an_owned_one_writes_nothing()
+    {
+        PlayerData.levelInfo.AddUnlockCloth(3);
+        PlayerData.levelInfo.AddUnlockCloth(5);
+        PlayerPrefs.SetString("UnlockCloth", "sentinel");
+        PlayerData.levelInfo.AddUnlockCloth(3);
+        Assert.Equal("sentinel", PlayerPrefs.GetString("UnlockCloth"));
+
+        PlayerPrefs.SetString("UnlockCloth", "[0,3,5]");
+        PlayerData.levelInfo.unlockLevel = 4;
+        Restart();
+        Assert.Equal(new[] { 0, 3, 5 }, PlayerData.levelInfo.unlockCloth);
+        Assert.Equal(4, PlayerData.levelInfo.currentLevel);
+    }
+
+    [Fact]
+    public void App_version_always_reads_the_running_one()
+    {
+        PlayerPrefs.SetString("AppVersion", "0.9");
+        Assert.Equal(Application.version, PlayerData.versionInfo.appVersion);
+        PlayerData.versionInfo.UpdateAppVersion();
+        Assert.Equal(Application.version, PlayerPrefs.GetString("AppVersion"));
+    }
+
+    [Fact]
+    public void Bools_read_true_only_from_one()
+    {
+        PlayerPrefs.SetInt("IsSoundOn", 2);
+        Assert.False(PlayerData.settingInfo.isSoundOn);
+        Assert.True(PlayerData.settingInfo.isNotificationOn);
+    }
+}

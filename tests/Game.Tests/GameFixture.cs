@@ -1,0 +1,65 @@
+using BaseFramework;
+using Engine;
+
+namespace Game.Tests;
+
+/// <summary>
+/// Every game test starts from an empty engine and from no shared instances, events or log settings.
+/// The engine and the framework are static, so these tests never run in parallel.
+/// </summary>
+[Collection("game")]
+public abstract class GameTest : IDisposable
+{
+    protected readonly LogCapture logs;
+    private readonly string _dataDir;
+
+    protected GameTest()
+    {
+        _dataDir = Path.Combine(Path.GetTempPath(), "unchained-tests", Guid.NewGuid().ToString("N"));
+        Directory.CreateDirectory(_dataDir);
+        Application.persistentDataPath = _dataDir;
+        PlayerPrefs.UseFile(Path.Combine(_dataDir, "prefs.json"));
+        Reset();
+        Time.UseVirtualRealtime = true;
+        logs = new LogCapture();
+    }
+
+    /// <summary>A test's own clean-up, run before the shared one.</summary>
+    protected virtual void TearDown() { }
+
+    public void Dispose()
+    {
+        TearDown();
+        logs.Dispose();
+        Reset();
+        Time.UseVirtualRealtime = false;
+        PlayerPrefs.ResetForTests();
+        try { Directory.Delete(_dataDir, true); } catch (IOException) { }
+        GC.SuppressFinalize(this);
+    }
+
+    private static void Reset()
+    {
+        PlayerLoop.ResetForTests();
+        CoroutineTaskManager.ResetForTests();
+        SingletonSlots.ResetAll();
+        EventManager.RemoveAllEvent();
+        Log.logLevel = Log.LogLevel.Verbose;
+        Log.logEngineStack = false;
+        Debug.logEnabled = true;
+        TimeUtil.ResetForTests();
+        CrashLogReporter.ResetForTests();
+        AndroidNative.ResetForTests();
+        Localization.ResetForTests();
+        LanguageUtil.ResetForTests();
+    }
+
+    /// <summary>Runs whole frames of exactly 1/30 s.</summary>
+    protected static void Frames(int n = 1)
+    {
+        for (int i = 0; i < n; i++) PlayerLoop.RunFrame(1f / 30f, 1f / 30f);
+    }
+}
+
+[CollectionDefinition("game", DisableParallelization = true)]
+public sealed class GameCollection;
