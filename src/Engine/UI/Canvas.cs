@@ -71,6 +71,8 @@ public sealed class Canvas : Behaviour
         if (transform is not RectTransform)
             Debug.LogError($"Canvas on {name} needs a RectTransform: create its object with typeof(RectTransform)");
         UISystem.AddCanvas(this);
+        // Lay the root out at once so that code building UI before the first frame sees real sizes.
+        if (isRootCanvas) DriveRoot();
     }
 
     internal override void EngineDisable()
