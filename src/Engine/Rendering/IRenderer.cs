@@ -37,8 +37,8 @@ public interface IRenderer
     void PushClip(Rect rect);
     void PopClip();
 
-    /// <summary>Writes what the last frame showed to a PNG; false when nothing can be captured.</summary>
-    bool SaveScreenshot(string path);
+    /// <summary>Writes the frame being drawn (or, between frames, the next one) to a PNG when it ends; false when nothing can be captured.</summary>
+    bool RequestScreenshot(string path);
 
     /// <summary>Uploads a texture's pixels; the null renderer keeps only the size.</summary>
     void LoadTexture(Texture2D texture);

@@ -29,7 +29,7 @@ public sealed class NullRenderer(int width = 750, int height = 1334) : IRenderer
 
     public void PushClip(Rect rect) { }
     public void PopClip() { }
-    public bool SaveScreenshot(string path) => false;
+    public bool RequestScreenshot(string path) => false;
     public void LoadTexture(Texture2D texture) { }
     public void LoadFont(FontAsset font, IEnumerable<int> codepoints) { }
 }

@@ -1,0 +1,17 @@
+// Benchmarks: `dotnet run -c Release --project bench -- <name>`; no name runs them all.
+var benches = new Dictionary<string, Action>(StringComparer.OrdinalIgnoreCase)
+{
+    ["frame"] = Bench.Core.FrameBench.Run,
+};
+
+string[] wanted = args.Length > 0 ? args : benches.Keys.ToArray();
+foreach (string name in wanted)
+{
+    if (!benches.TryGetValue(name, out Action? run))
+    {
+        Console.Error.WriteLine($"unknown benchmark '{name}'; known: {string.Join(", ", benches.Keys)}");
+        return 2;
+    }
+    run();
+}
+return 0;

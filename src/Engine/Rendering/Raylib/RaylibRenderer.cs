@@ -1,0 +1,216 @@
+using Raylib_cs;
+using RColor = Raylib_cs.Color;
+using NVec2 = System.Numerics.Vector2;
+
+namespace Engine;
+
+/// <summary>
+/// Draws into a resizable raylib window. The game sees only the viewport: the largest rectangle of the
+/// design's aspect that fits the window; the rest is letterbox.
+/// </summary>
+public sealed class RaylibRenderer : IRenderer, IDisposable
+{
+    private readonly float _designAspect;
+    private readonly Stack<Rect> _clips = new();
+    private string? _pendingScreenshot;
+    private bool _lastScreenshotOk;
+    private bool _open;
+
+    public RaylibRenderer(int windowWidth, int windowHeight, int designWidth, int designHeight, string title)
+    {
+        _designAspect = designWidth / (float)designHeight;
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint);
+        Raylib.InitWindow(windowWidth, windowHeight, title);
+        if (!Raylib.IsWindowReady()) throw new InvalidOperationException("the window could not be opened (is there a display?)");
+        Raylib.SetExitKey(KeyboardKey.Null); // Escape is the game's back key, not "close"
+        Raylib.SetWindowMinSize(150, 267);
+        Rlgl.DisableBackfaceCulling();
+        _open = true;
+        UpdateViewport();
+    }
+
+    /// <summary>Viewport origin and size inside the window, in window pixels.</summary>
+    public int OffsetX { get; private set; }
+    public int OffsetY { get; private set; }
+    public int Width { get; private set; }
+    public int Height { get; private set; }
+    public bool IsVisual => true;
+
+    public bool ShouldClose() => Raylib.WindowShouldClose();
+
+    private void UpdateViewport()
+    {
+        int ww = Raylib.GetScreenWidth(), wh = Raylib.GetScreenHeight();
+        int w = ww, h = (int)MathF.Round(ww / _designAspect);
+        if (h > wh) { h = wh; w = (int)MathF.Round(wh * _designAspect); }
+        Width = Math.Max(1, w);
+        Height = Math.Max(1, h);
+        OffsetX = (ww - Width) / 2;
+        OffsetY = (wh - Height) / 2;
+        Screen.SetSize(Width, Height);
+    }
+
+    public void BeginFrame()
+    {
+        UpdateViewport();
+        Raylib.BeginDrawing();
+        Raylib.ClearBackground(RColor.Black);
+        Raylib.BeginScissorMode(OffsetX, OffsetY, Width, Height);
+    }
+
+    public void EndFrame()
+    {
+        Raylib.EndScissorMode();
+        if (_pendingScreenshot is not null)
+        {
+            _lastScreenshotOk = Capture(_pendingScreenshot);
+            _pendingScreenshot = null;
+        }
+        Raylib.EndDrawing();
+    }
+
+    private bool Capture(string path)
+    {
+        Rlgl.DrawRenderBatchActive(); // flush queued geometry so the capture sees it
+        Image img = Raylib.LoadImageFromScreen();
+        try
+        {
+            float scale = img.Width / (float)Math.Max(1, Raylib.GetScreenWidth());
+            Raylib.ImageCrop(ref img, new Rectangle(OffsetX * scale, OffsetY * scale, Width * scale, Height * scale));
+            string? dir = Path.GetDirectoryName(Path.GetFullPath(path));
+            if (!string.IsNullOrEmpty(dir)) Directory.CreateDirectory(dir);
+            return Raylib.ExportImage(img, path);
+        }
+        finally
+        {
+            Raylib.UnloadImage(img);
+        }
+    }
+
+    public bool RequestScreenshot(string path)
+    {
+        _pendingScreenshot = path;
+        return true;
+    }
+
+    /// <summary>Whether the last requested capture was written.</summary>
+    public bool LastScreenshotWritten => _lastScreenshotOk;
+
+    public void Clear(Engine.Color color) =>
+        Raylib.DrawRectangle(OffsetX, OffsetY, Width, Height, ToRaylib(color));
+
+    public void DrawTriangles(ReadOnlySpan<Vector2> t, Engine.Color color)
+    {
+        RColor c = ToRaylib(color);
+        for (int i = 0; i + 2 < t.Length; i += 3)
+            Raylib.DrawTriangle(P(t[i]), P(t[i + 1]), P(t[i + 2]), c);
+    }
+
+    public void DrawLine(Vector2 a, Vector2 b, float thickness, Engine.Color color) =>
+        Raylib.DrawLineEx(P(a), P(b), thickness, ToRaylib(color));
+
+    public void DrawCircle(Vector2 center, float radius, Engine.Color color) =>
+        Raylib.DrawCircleV(P(center), radius, ToRaylib(color));
+
+    public void DrawTexture(Texture2D texture, Rect source, ReadOnlySpan<Vector2> quad, Engine.Color tint)
+    {
+        if (texture.Handle is not Raylib_cs.Texture2D tex) return;
+        RColor c = ToRaylib(tint);
+        float u0 = source.x / tex.Width, u1 = source.xMax / tex.Width;
+        float v0 = source.y / tex.Height, v1 = source.yMax / tex.Height;
+        Rlgl.SetTexture(tex.Id);
+        Rlgl.Begin(DrawMode.Quads);
+        Rlgl.Color4ub(c.R, c.G, c.B, c.A);
+        NVec2 p0 = P(quad[0]), p1 = P(quad[1]), p2 = P(quad[2]), p3 = P(quad[3]);
+        // Quads are emitted counter-clockwise on screen: top-left, bottom-left, bottom-right, top-right.
+        Rlgl.TexCoord2f(u0, v0); Rlgl.Vertex2f(p0.X, p0.Y);
+        Rlgl.TexCoord2f(u0, v1); Rlgl.Vertex2f(p3.X, p3.Y);
+        Rlgl.TexCoord2f(u1, v1); Rlgl.Vertex2f(p2.X, p2.Y);
+        Rlgl.TexCoord2f(u1, v0); Rlgl.Vertex2f(p1.X, p1.Y);
+        Rlgl.End();
+        Rlgl.SetTexture(0);
+    }
+
+    public void DrawText(FontAsset? font, string text, Vector2 topLeft, float size, Engine.Color color)
+    {
+        Font f = font?.Handle is Font h ? h : Raylib.GetFontDefault();
+        Raylib.DrawTextEx(f, text, P(topLeft), size, Spacing(size), ToRaylib(color));
+    }
+
+    public Vector2 MeasureText(FontAsset? font, string text, float size)
+    {
+        Font f = font?.Handle is Font h ? h : Raylib.GetFontDefault();
+        NVec2 m = Raylib.MeasureTextEx(f, text, size, Spacing(size));
+        return new Vector2(m.X, m.Y);
+    }
+
+    private static float Spacing(float size) => MathF.Max(1f, size / 20f);
+
+    public void PushClip(Rect rect)
+    {
+        Rect r = _clips.Count > 0 ? Intersect(_clips.Peek(), rect) : rect;
+        _clips.Push(r);
+        Raylib.EndScissorMode();
+        Raylib.BeginScissorMode(OffsetX + (int)r.x, OffsetY + (int)r.y, (int)MathF.Max(0, r.width), (int)MathF.Max(0, r.height));
+    }
+
+    public void PopClip()
+    {
+        if (_clips.Count > 0) _clips.Pop();
+        Raylib.EndScissorMode();
+        if (_clips.Count > 0)
+        {
+            Rect r = _clips.Peek();
+            Raylib.BeginScissorMode(OffsetX + (int)r.x, OffsetY + (int)r.y, (int)r.width, (int)r.height);
+        }
+        else Raylib.BeginScissorMode(OffsetX, OffsetY, Width, Height);
+    }
+
+    private static Rect Intersect(Rect a, Rect b)
+    {
+        float x0 = MathF.Max(a.xMin, b.xMin), y0 = MathF.Max(a.yMin, b.yMin);
+        float x1 = MathF.Min(a.xMax, b.xMax), y1 = MathF.Min(a.yMax, b.yMax);
+        return Rect.MinMaxRect(x0, y0, MathF.Max(x0, x1), MathF.Max(y0, y1));
+    }
+
+    public void LoadTexture(Texture2D texture)
+    {
+        if (texture.Handle is not null) return;
+        Raylib_cs.Texture2D tex = Raylib.LoadTexture(texture.path);
+        if (tex.Id == 0) { Debug.LogError($"Texture could not be loaded: {texture.path}"); return; }
+        Raylib.SetTextureFilter(tex, TextureFilter.Bilinear);
+        texture.Handle = tex;
+        texture.width = tex.Width;
+        texture.height = tex.Height;
+    }
+
+    public void LoadFont(FontAsset font, IEnumerable<int> codepoints)
+    {
+        var wanted = new HashSet<int>(font.Codepoints);
+        foreach (int c in codepoints) wanted.Add(c);
+        for (int c = 32; c < 127; c++) wanted.Add(c);
+        if (font.Handle is not null && wanted.Count == font.Codepoints.Count) return;
+        int[] cps = wanted.OrderBy(c => c).ToArray();
+        Font f = Raylib.LoadFontEx(font.path, 48, cps, cps.Length);
+        if (f.Texture.Id == 0) { Debug.LogError($"Font could not be loaded: {font.path}"); return; }
+        Raylib.SetTextureFilter(f.Texture, TextureFilter.Bilinear);
+        if (font.Handle is Font old) Raylib.UnloadFont(old);
+        font.Handle = f;
+        font.Codepoints.Clear();
+        font.Codepoints.UnionWith(wanted);
+    }
+
+    private NVec2 P(Vector2 v) => new(v.x + OffsetX, v.y + OffsetY);
+
+    private static RColor ToRaylib(Engine.Color c) => new(
+        (byte)Math.Clamp((int)MathF.Round(c.r * 255f), 0, 255), (byte)Math.Clamp((int)MathF.Round(c.g * 255f), 0, 255),
+        (byte)Math.Clamp((int)MathF.Round(c.b * 255f), 0, 255), (byte)Math.Clamp((int)MathF.Round(c.a * 255f), 0, 255));
+
+    public void Dispose()
+    {
+        if (!_open) return;
+        _open = false;
+        Raylib.CloseWindow();
+    }
+}

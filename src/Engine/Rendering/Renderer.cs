@@ -1,0 +1,19 @@
+namespace Engine;
+
+/// <summary>Anything drawn in the world: sprites, lines, armatures. Drawn in ascending sorting order.</summary>
+public abstract class Renderer : Behaviour
+{
+    public int sortingOrder;
+    public string sortingLayerName = "Default";
+    internal int _registration;
+
+    public abstract Bounds bounds { get; }
+
+    public bool isVisible => isActiveAndEnabled;
+
+    /// <summary>Draws through the renderer, converting world points with the camera.</summary>
+    internal abstract void Draw(IRenderer renderer, in WorldView view);
+
+    internal override void EngineEnable() => RenderSystem.Add(this);
+    internal override void EngineDisable() => RenderSystem.Remove(this);
+}

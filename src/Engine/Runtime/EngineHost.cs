@@ -1,0 +1,91 @@
+using System.Diagnostics;
+
+namespace Engine;
+
+/// <summary>
+/// Runs the engine: sets up the data folder and log, opens the window (or the headless virtual clock),
+/// boots the game's first scene and loops until quit, window close or the frame limit.
+/// </summary>
+public static class EngineHost
+{
+    public const int DesignWidth = 750;
+    public const int DesignHeight = 1334;
+
+    /// <summary>Runs to the end; returns the process exit code.</summary>
+    public static int Run(RunOptions options, Action boot, IInputSource? scriptedInput = null)
+    {
+        if (options.DataDir is not null) Application.persistentDataPath = Path.GetFullPath(options.DataDir);
+        Directory.CreateDirectory(Application.persistentDataPath);
+        using var log = new LogFile(Application.persistentDataPath);
+        Debug.Log($"Unchained {Application.version}; data in {Application.persistentDataPath}");
+        return options.Headless ? RunHeadless(options, boot, scriptedInput) : RunWindow(options, boot, scriptedInput);
+    }
+
+    private static int RunHeadless(RunOptions options, Action boot, IInputSource? input)
+    {
+        Time.UseVirtualRealtime = true;
+        PlayerLoop.Renderer = new NullRenderer(DesignWidth, DesignHeight);
+        Screen.SetSize(DesignWidth, DesignHeight);
+        Input.source = input;
+        boot();
+        const float dt = 1f / 30f;
+        for (int frame = 0; options.Frames is null || frame < options.Frames; frame++)
+        {
+            PlayerLoop.RunFrame(dt, dt);
+            if (Application.IsQuitRequested) break;
+        }
+        PlayerLoop.SendApplicationQuit();
+        return 0;
+    }
+
+    private static int RunWindow(RunOptions options, Action boot, IInputSource? input)
+    {
+        RaylibRenderer window;
+        try
+        {
+            window = new RaylibRenderer(options.WindowWidth, options.WindowHeight, DesignWidth, DesignHeight, "Unchained");
+        }
+        catch (Exception e) when (e is InvalidOperationException or DllNotFoundException)
+        {
+            Debug.LogError($"The window could not be opened: {e.Message}. Run with --headless, or under xvfb-run on a machine without a display.");
+            return 3;
+        }
+        using (window)
+        {
+            PlayerLoop.Renderer = window;
+            Input.source = input ?? new RaylibInput(window);
+            AudioHook?.Invoke();
+            boot();
+            int fps = -1;
+            var clock = Stopwatch.StartNew();
+            double last = clock.Elapsed.TotalSeconds;
+            for (int frame = 0; ; frame++)
+            {
+                if (fps != Application.targetFrameRate)
+                {
+                    fps = Application.targetFrameRate;
+                    Raylib_cs.Raylib.SetTargetFPS(fps > 0 ? fps : 0);
+                }
+                bool last_frame = options.Frames is not null && frame == options.Frames - 1;
+                bool closing = window.ShouldClose() || Application.IsQuitRequested;
+                if (options.Screenshot is not null && (last_frame || closing)) window.RequestScreenshot(options.Screenshot);
+                double now = clock.Elapsed.TotalSeconds;
+                float dt = (float)(now - last);
+                last = now;
+                // A scripted run uses whole frames so that it plays like the headless one.
+                PlayerLoop.RunFrame(input is null ? dt : 1f / 30f, dt);
+                if (last_frame || closing) break;
+            }
+            PlayerLoop.SendApplicationQuit();
+            if (options.Screenshot is not null)
+            {
+                if (!window.LastScreenshotWritten) { Debug.LogError($"Screenshot could not be written to {options.Screenshot}"); return 4; }
+                Debug.Log($"Screenshot written to {options.Screenshot}");
+            }
+        }
+        return 0;
+    }
+
+    /// <summary>Set by the audio system so that the window runner opens the sound device.</summary>
+    internal static Action? AudioHook { get; set; }
+}

@@ -1,0 +1,53 @@
+namespace Engine;
+
+/// <summary>Writes the engine log to the console and to logs/unchained.log in the data folder (the previous run's log is kept as .1).</summary>
+internal sealed class LogFile : IDisposable
+{
+    private readonly StreamWriter? _file;
+    private readonly object _lock = new();
+
+    public string? Path { get; }
+
+    public LogFile(string dataDir)
+    {
+        try
+        {
+            string dir = System.IO.Path.Combine(dataDir, "logs");
+            Directory.CreateDirectory(dir);
+            Path = System.IO.Path.Combine(dir, "unchained.log");
+            if (File.Exists(Path)) File.Move(Path, Path + ".1", overwrite: true);
+            _file = new StreamWriter(Path, append: false) { AutoFlush = true };
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Console.Error.WriteLine($"Log file could not be opened in {dataDir}: {e.Message}");
+        }
+        Debug.AddSink(Write);
+    }
+
+    private void Write(LogType type, string line)
+    {
+        string text = $"{DateTime.Now:HH:mm:ss.fff} {Letter(type)} {line}";
+        lock (_lock)
+        {
+            if (type is LogType.Error or LogType.Exception or LogType.Assert) Console.Error.WriteLine(text);
+            else Console.WriteLine(text);
+            _file?.WriteLine(text);
+        }
+    }
+
+    private static char Letter(LogType t) => t switch
+    {
+        LogType.Warning => 'W',
+        LogType.Error => 'E',
+        LogType.Exception => 'X',
+        LogType.Assert => 'A',
+        _ => 'I',
+    };
+
+    public void Dispose()
+    {
+        Debug.RemoveSink(Write);
+        lock (_lock) _file?.Dispose();
+    }
+}

@@ -1,0 +1,29 @@
+using Engine;
+
+namespace Game.Tests;
+
+public class CommandLineTests
+{
+    [Theory]
+    [InlineData("--frames")]
+    [InlineData("--frames", "0")]
+    [InlineData("--frames", "ten")]
+    [InlineData("--bogus")]
+    [InlineData("--headless", "--screenshot", "x.png")]
+    [InlineData("--size", "20x20")]
+    public void Bad_command_lines_are_refused_with_a_message(params string[] args)
+    {
+        var e = Assert.Throws<ArgumentException>(() => RunOptions.Parse(args));
+        Assert.False(string.IsNullOrWhiteSpace(e.Message));
+    }
+
+    [Fact]
+    public void Flags_and_values_are_read()
+    {
+        RunOptions o = RunOptions.Parse(["--debug", "--headless", "--frames", "90", "--data-dir", "/tmp/x", "--play", "003"]);
+        Assert.True(o.Debug && o.Headless);
+        Assert.Equal(90, o.Frames);
+        Assert.Equal("/tmp/x", o.DataDir);
+        Assert.Equal("003", o.Play);
+    }
+}
