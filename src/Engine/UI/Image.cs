@@ -1,8 +1,8 @@
 namespace Engine.UI;
 
 /// <summary>
-/// A coloured (optionally rounded) rectangle, optionally filled only partly. Pictures come from sprites,
-/// which the image will draw once the rendering side provides them (see <see cref="OnPopulateMesh"/>).
+/// A picture (a vector or texture sprite) or, without one, a coloured (optionally rounded) rectangle,
+/// tinted by <see cref="Graphic.color"/> and optionally filled only partly.
 /// </summary>
 public class Image : Graphic
 {
@@ -18,6 +18,12 @@ public class Image : Graphic
     [SerializeField] internal float m_CornerRadius;
 
     public bool preserveAspect;
+
+    [SerializeField] internal Sprite? m_Sprite;
+
+    public Sprite? sprite { get => m_Sprite; set { if (m_Sprite == value) return; m_Sprite = value; SetVerticesDirty(); } }
+
+    public Sprite? overrideSprite { get => m_Sprite; set => sprite = value; }
 
     public Type type { get => m_Type; set { m_Type = value; SetVerticesDirty(); } }
     public FillMethod fillMethod { get => m_FillMethod; set { m_FillMethod = value; SetVerticesDirty(); } }
@@ -39,9 +45,11 @@ public class Image : Graphic
         Rect r = rt.rect;
         Color c = color;
 
-        // SPRITE: when Sprite exists, an image with a sprite draws it here (texture quad or its vector shapes)
-        // inside `r`, honouring preserveAspect and the fill, and returns; without one it falls through to the
-        // coloured rectangle below.
+        if (m_Sprite?.vector is VectorMesh mesh)
+        {
+            AddVector(vh, mesh, r, c);
+            return;
+        }
 
         if (m_Type == Type.Filled && m_FillAmount < 1f)
         {
@@ -67,6 +75,77 @@ public class Image : Graphic
         }
         if (m_CornerRadius > 0f) AddRounded(vh, r, c, m_CornerRadius);
         else vh.AddRect(r, c);
+    }
+
+    /// <summary>The rectangle a picture of that aspect takes inside <paramref name="r"/>.</summary>
+    private Rect Fit(Rect r, Vector2 size)
+    {
+        if (!preserveAspect || size.x <= 0f || size.y <= 0f || r.width <= 0f || r.height <= 0f) return r;
+        float s = MathF.Min(r.width / size.x, r.height / size.y);
+        float w = size.x * s, h = size.y * s;
+        return new Rect(r.center.x - w * 0.5f, r.center.y - h * 0.5f, w, h);
+    }
+
+    /// <summary>The sprite's shapes stretched from their bounds onto the rectangle, each part in its colour times ours.</summary>
+    private void AddVector(VertexHelper vh, VectorMesh mesh, Rect r, Color tint)
+    {
+        Rect b = mesh.LocalBounds;
+        if (b.width <= 0f || b.height <= 0f) return;
+        r = Fit(r, b.size);
+        float sx = r.width / b.width, sy = r.height / b.height;
+        float cut = m_Type == Type.Filled && m_FillMethod == FillMethod.Horizontal ? r.xMin + r.width * m_FillAmount : float.MaxValue;
+        foreach (VectorMesh.Part part in mesh.Parts)
+        {
+            Color c = part.Color * tint;
+            Vector2[] tris = part.Triangles;
+            for (int i = 0; i + 2 < tris.Length; i += 3)
+            {
+                int start = vh.currentVertCount;
+                bool keep = true;
+                for (int k = 0; k < 3; k++)
+                {
+                    float x = r.xMin + (tris[i + k].x - b.xMin) * sx;
+                    if (x > cut + 0.01f) keep = false;
+                    vh.AddVert(new Vector3(x, r.yMin + (tris[i + k].y - b.yMin) * sy, 0f), c);
+                }
+                if (keep) vh.AddTriangle(start, start + 1, start + 2);
+            }
+        }
+    }
+
+    private static readonly Vector2[] s_quad = new Vector2[4];
+
+    internal override void Draw(UIDrawContext ctx)
+    {
+        if (m_Sprite?.texture is not Texture2D tex || rectTransform is not RectTransform rt)
+        {
+            base.Draw(ctx);
+            return;
+        }
+        Color c = color * m_Tint;
+        if (c.a <= 0f) return;
+        Rect r = Fit(rt.rect, m_Sprite.rect.size);
+        Rect src = m_Sprite.rect;
+        if (m_Type == Type.Filled && m_FillAmount < 1f)
+        {
+            if (m_FillAmount <= 0f) return;
+            if (m_FillMethod == FillMethod.Vertical)
+            {
+                r = new Rect(r.x, r.y, r.width, r.height * m_FillAmount);
+                src = new Rect(src.x, src.y + src.height * (1f - m_FillAmount), src.width, src.height * m_FillAmount);
+            }
+            else
+            {
+                r = new Rect(r.x, r.y, r.width * m_FillAmount, r.height);
+                src = new Rect(src.x, src.y, src.width * m_FillAmount, src.height);
+            }
+        }
+        // Corners top-left, top-right, bottom-right, bottom-left, as the renderer wants them.
+        s_quad[0] = ctx.ToViewport(rt.TransformPoint(new Vector3(r.xMin, r.yMax, 0f)));
+        s_quad[1] = ctx.ToViewport(rt.TransformPoint(new Vector3(r.xMax, r.yMax, 0f)));
+        s_quad[2] = ctx.ToViewport(rt.TransformPoint(new Vector3(r.xMax, r.yMin, 0f)));
+        s_quad[3] = ctx.ToViewport(rt.TransformPoint(new Vector3(r.xMin, r.yMin, 0f)));
+        ctx.renderer.DrawTexture(tex, src, s_quad, c);
     }
 
     private void AddRadial(VertexHelper vh, Rect r, Color c)
