@@ -29,8 +29,9 @@ internal static class Program
         switch (options.Demo)
         {
             case null or "sprites": SpriteDemo.Build(); break;
+            case "ui": Engine.UI.UIDemo.Build(); break;
             default:
-                Debug.LogError($"Unknown demo '{options.Demo}'; known: sprites");
+                Debug.LogError($"Unknown demo '{options.Demo}'; known: sprites, ui");
                 Application.Quit();
                 break;
         }

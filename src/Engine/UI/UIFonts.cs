@@ -7,7 +7,7 @@ namespace Engine;
 /// </summary>
 public static class UIFonts
 {
-    public const string DefaultFontFile = "Fonts/DroidSansFallbackFull.ttf";
+    public const string DefaultFontFile = "Fonts/WenQuanYiMicroHei.ttf";
 
     private static FontAsset? s_default;
     private static string? s_defaultFor;
