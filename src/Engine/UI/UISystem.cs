@@ -72,7 +72,14 @@ internal sealed class UISystem : IEngineSystem
             Visit(c.transform, b, c.gameObject.GetComponent<GraphicRaycaster>(), true);
         }
         // Stable: equal sort orders keep the order in which the canvases were created.
-        s_batches.Sort(0, s_batchCount, BatchOrder.Instance);
+        // An insertion sort: a handful of canvases, and no comparer delegate to allocate per frame.
+        for (int i = 1; i < s_batchCount; i++)
+        {
+            Batch b = s_batches[i];
+            int j = i - 1;
+            for (; j >= 0 && BatchOrder.Instance.Compare(s_batches[j], b) > 0; j--) s_batches[j + 1] = s_batches[j];
+            s_batches[j + 1] = b;
+        }
     }
 
     private sealed class BatchOrder : IComparer<Batch>

@@ -21,7 +21,7 @@ public class EventSystem : UIBehaviour
 
     public bool sendNavigationEvents = true;
 
-    private PointerEventData? _mouse;
+    private PointerEventData? _mouse, _probeData;
     private readonly List<RaycastResult> _hits = new();
     private readonly List<RaycastResult> _probe = new();
     private GameObject? _selected;
@@ -64,7 +64,7 @@ public class EventSystem : UIBehaviour
             BaseRaycaster r = all[i];
             if (r.isActiveAndEnabled) r.Raycast(eventData, raycastResults);
         }
-        raycastResults.Sort(RaycastComparer);
+        raycastResults.Sort(s_comparer);
         for (int i = 0; i < raycastResults.Count; i++)
         {
             RaycastResult h = raycastResults[i];
@@ -72,6 +72,8 @@ public class EventSystem : UIBehaviour
             raycastResults[i] = h;
         }
     }
+
+    private static readonly Comparison<RaycastResult> s_comparer = RaycastComparer;
 
     private static int RaycastComparer(RaycastResult a, RaycastResult b)
     {
@@ -95,7 +97,9 @@ public class EventSystem : UIBehaviour
                 if (t.fingerId == pointerId) { at = t.position; break; }
             }
         if (at is null) return false;
-        var probe = new PointerEventData(this) { position = at.Value, pointerId = pointerId };
+        PointerEventData probe = _probeData ??= new PointerEventData(this);
+        probe.position = at.Value;
+        probe.pointerId = pointerId;
         RaycastAll(probe, _probe);
         return _probe.Count > 0;
     }
