@@ -30,8 +30,9 @@ internal static class Program
         {
             case null or "sprites": SpriteDemo.Build(); break;
             case "armature": BuildArmatureDemo(); break;
+            case "ui": Engine.UI.UIDemo.Build(); break;
             default:
-                Debug.LogError($"Unknown demo '{options.Demo}'; known: sprites, armature");
+                Debug.LogError($"Unknown demo '{options.Demo}'; known: sprites, armature, ui");
                 Application.Quit();
                 break;
         }
