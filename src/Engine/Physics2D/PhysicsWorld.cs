@@ -404,8 +404,14 @@ internal sealed class PhysicsWorld : IEngineSystem
         }
     }
 
+    // Write-back keeps the inverse of the last parent it saw: the links of a chain share one.
+    private Transform? _poseParent;
+    private System.Numerics.Matrix4x4 _parentMatrix, _parentInverse;
+    private Quaternion _parentInverseRotation;
+
     private void AfterStep(float dt)
     {
+        _poseParent = null;
         for (int i = 0; i < _bodies.Count; i++)
         {
             Rigidbody2D rb = _bodies[i];
@@ -420,12 +426,36 @@ internal sealed class PhysicsWorld : IEngineSystem
             bool awake = b.Awake;
             if (!awake && !rb._wasAwake) continue;
             rb._wasAwake = awake;
-            Transform t = rb.transform;
-            AVec p = b.Position;
-            t.position = new Vector3(p.X, p.Y, t.position.z);
-            t.rotation = Quaternion.Euler(0f, 0f, b.Rotation * Mathf.Rad2Deg);
-            t.hasChanged = false;
+            WritePose(rb.transform, b.Position, b.Rotation);
         }
+    }
+
+    /// <summary>Puts a body pose on its transform: x, y and the turn about z; the transform keeps its world z.</summary>
+    private void WritePose(Transform t, AVec p, float angle)
+    {
+        Quaternion rotation = Quaternion.Euler(0f, 0f, angle * Mathf.Rad2Deg);
+        Transform? parent = t.parent;
+        if (parent is null)
+        {
+            t.localPosition = new Vector3(p.X, p.Y, t.localPosition.z);
+            t.localRotation = rotation;
+        }
+        else
+        {
+            if (!ReferenceEquals(parent, _poseParent))
+            {
+                _poseParent = parent;
+                _parentMatrix = parent.LocalToWorldMatrix;
+                System.Numerics.Matrix4x4.Invert(_parentMatrix, out _parentInverse);
+                _parentInverseRotation = Quaternion.Inverse(parent.rotation);
+            }
+            Vector3 lp = t.localPosition;
+            float worldZ = lp.x * _parentMatrix.M13 + lp.y * _parentMatrix.M23 + lp.z * _parentMatrix.M33 + _parentMatrix.M43;
+            t.localPosition = Vector3.FromNumerics(System.Numerics.Vector3.Transform(new System.Numerics.Vector3(p.X, p.Y, worldZ), _parentInverse));
+            t.localRotation = _parentInverseRotation * rotation;
+        }
+        t.hasChanged = false;
+        if (t.childCount > 0) _poseParent = null; // a moved parent invalidates what was kept
     }
 
     private static void HoldPosition(Rigidbody2D rb, Body b, RigidbodyConstraints2D locks)
