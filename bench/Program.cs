@@ -4,6 +4,7 @@ var benches = new Dictionary<string, Action>(StringComparer.OrdinalIgnoreCase)
     ["frame"] = Bench.Core.FrameBench.Run,
     ["assets"] = () => Bench.Assets.InstantiateBench.Run([]),
     ["ui"] = Bench.UI.UIBench.Run,
+    ["physics"] = () => Bench.Physics.PhysicsBench.Run([]),
 };
 
 string[] wanted = args.Length > 0 ? args : benches.Keys.ToArray();

@@ -1,0 +1,79 @@
+using nkast.Aether.Physics2D.Dynamics;
+using nkast.Aether.Physics2D.Dynamics.Joints;
+
+namespace Engine;
+
+/// <summary>
+/// Base of the 2D joints. A joint ties the body on its own object to <see cref="connectedBody"/>, or to the
+/// world when that is none. Disabling the joint takes it out of the simulation; enabling puts it back.
+/// Settings are plain fields and are picked up before the next step.
+/// </summary>
+[RequireComponent(typeof(Rigidbody2D))]
+public abstract class Joint2D : Behaviour
+{
+    public Rigidbody2D? connectedBody;
+    public bool enableCollision;
+    public float breakForce = float.PositiveInfinity;
+    public float breakTorque = float.PositiveInfinity;
+
+    // The solver side, owned by PhysicsWorld.
+    internal Joint? _joint;
+    internal Rigidbody2D? _own, _connected;
+    internal int _slot = -1;
+    internal bool _needsBuild = true;
+    private bool _builtCollision;
+    private Rigidbody2D? _builtConnected;
+    private bool _hasBuiltConnected;
+    private float _lastInvDt = 50f;
+
+    public Rigidbody2D? attachedRigidbody => GetComponent<Rigidbody2D>();
+
+    /// <summary>True while the joint acts in the world.</summary>
+    public bool isActive => _joint?.World is not null && _live;
+
+    public Vector2 reactionForce => GetReactionForce(1f / _lastInvDt);
+    public float reactionTorque => GetReactionTorque(1f / _lastInvDt);
+
+    public Vector2 GetReactionForce(float timeStep) =>
+        _joint?.World is null || timeStep <= 0f ? Vector2.zero : _joint.GetReactionForce(1f / timeStep).ToE();
+
+    public float GetReactionTorque(float timeStep) =>
+        _joint?.World is null || timeStep <= 0f ? 0f : _joint.GetReactionTorque(1f / timeStep);
+
+    internal override void EngineEnable() => PhysicsWorld.Get().AddJoint(this);
+    internal override void EngineDisable() => PhysicsWorld.Instance.RemoveJoint(this);
+    internal override void EngineDestroy() => PhysicsWorld.Instance.ForgetJoint(this);
+
+    /// <summary>Makes the solver joint between the connected body (A, or the world) and our own (B).</summary>
+    internal abstract Joint Create(Body connected, Body own);
+
+    /// <summary>True when a field that shapes the joint (anchors, bodies) changed since it was made.</summary>
+    internal virtual bool StructureChanged() =>
+        !_hasBuiltConnected || !ReferenceEquals(connectedBody, _builtConnected) || enableCollision != _builtCollision;
+
+    internal virtual void RememberStructure()
+    {
+        _hasBuiltConnected = true;
+        _builtConnected = connectedBody;
+        _builtCollision = enableCollision;
+    }
+
+    /// <summary>Applies settings that a live joint can take without being rebuilt (limits, motor).</summary>
+    internal virtual void ApplyLiveSettings() { }
+
+    internal bool ShouldBreak(float invDt)
+    {
+        _lastInvDt = invDt;
+        if (_joint?.World is null) return false;
+        if (!float.IsPositiveInfinity(breakForce) && _joint.GetReactionForce(invDt).Length() > breakForce) return true;
+        return !float.IsPositiveInfinity(breakTorque) && MathF.Abs(_joint.GetReactionTorque(invDt)) > breakTorque;
+    }
+
+    internal void DropSolverState()
+    {
+        _joint = null;
+        _own = _connected = null;
+        _slot = -1;
+        _needsBuild = true;
+    }
+}

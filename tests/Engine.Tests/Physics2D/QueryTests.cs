@@ -1,0 +1,110 @@
+using Engine;
+using P = Engine.Physics2D;
+
+namespace Engine.Tests.Physics2D;
+
+public class QueryTests : PhysicsTest
+{
+    [Fact]
+    public void Ray_through_two_colliders_reports_the_nearer_and_all_of_them_in_order()
+    {
+        Box("far", new Vector2(6f, 0f), Vector2.one, body: null);
+        Box("near", new Vector2(3f, 0f), Vector2.one, body: null);
+
+        RaycastHit2D hit = P.Raycast(Vector2.zero, Vector2.right);
+        Assert.True(hit);
+        Assert.Equal("near", hit.collider!.name);
+        Assert.Equal(2.5f, hit.distance, 2);
+        Assert.Equal(2.5f, hit.point.x, 2);
+        Assert.Equal(Vector2.left, hit.normal);
+        Assert.Equal("near", hit.transform!.name);
+        Assert.Null(hit.rigidbody);
+
+        Assert.Equal(["near", "far"], P.RaycastAll(Vector2.zero, Vector2.right).Select(h => h.collider!.name));
+    }
+
+    [Theory]
+    [InlineData(2.4f, false)] // stops short of the near face
+    [InlineData(2.6f, true)]
+    public void Ray_misses_what_lies_past_its_length(float length, bool hits)
+    {
+        Box("box", new Vector2(3f, 0f), Vector2.one, body: null);
+        Assert.Equal(hits, (bool)P.Raycast(Vector2.zero, Vector2.right, length));
+    }
+
+    [Fact]
+    public void Rays_hit_triggers_unless_told_not_to_and_respect_layer_masks()
+    {
+        var trigger = Box("trigger", new Vector2(2f, 0f), Vector2.one, body: null, trigger: true);
+        Box("wall", new Vector2(5f, 0f), Vector2.one, body: null);
+
+        Assert.Equal("trigger", P.Raycast(Vector2.zero, Vector2.right).collider!.name);
+
+        P.queriesHitTriggers = false;
+        Assert.Equal("wall", P.Raycast(Vector2.zero, Vector2.right).collider!.name);
+        P.queriesHitTriggers = true;
+
+        trigger.layer = 8;
+        Assert.Equal("wall", P.Raycast(Vector2.zero, Vector2.right, 100f, ~(1 << 8)).collider!.name);
+        Assert.Equal("trigger", P.Raycast(Vector2.zero, Vector2.right, 100f, 1 << 8).collider!.name);
+        trigger.layer = 2; // the layer default casts skip
+        Assert.Equal("wall", P.Raycast(Vector2.zero, Vector2.right).collider!.name);
+    }
+
+    [Fact]
+    public void A_ray_that_starts_inside_a_link_reports_it_at_distance_zero()
+    {
+        Box("link", Vector2.zero, new Vector2(0.2f, 0.1f), body: null, trigger: true);
+        RaycastHit2D hit = P.Raycast(new Vector2(0.05f, 0f), Vector2.up, 1f);
+        Assert.Equal("link", hit.collider!.name);
+        Assert.Equal(0f, hit.distance);
+    }
+
+    [Fact]
+    public void Queries_see_objects_moved_this_frame()
+    {
+        var box = Box("box", new Vector2(3f, 0f), Vector2.one);
+        Frames(1);
+        box.transform.position = new Vector3(0f, 10f, 0f);
+        Assert.False(P.Raycast(new Vector2(-5f, 0f), Vector2.right));
+        Assert.True(P.Raycast(new Vector2(-5f, 10f), Vector2.right));
+    }
+
+    [Fact]
+    public void OverlapBoxAll_finds_exactly_the_colliders_it_overlaps()
+    {
+        // A row of unit circles at x = 0, 2, 4, 6, 8 and a box standing on the row.
+        for (int i = 0; i < 5; i++) Circle($"c{i}", new Vector2(2f * i, 0f), 0.5f, body: null);
+        Box("tall", new Vector2(4f, 3f), new Vector2(0.5f, 2f), body: null);
+
+        string[] Names(Collider2D[] found) => found.Select(c => c.name).OrderBy(n => n).ToArray();
+
+        // From x = 1.6 to 6.4: touches c1 (edge at 2.5 > 1.6... centre 2 radius .5), c2, c3; not c0 (edge .5) nor c4 (edge 7.5).
+        Assert.Equal(["c1", "c2", "c3"], Names(P.OverlapBoxAll(new Vector2(4f, 0f), new Vector2(4.8f, 0.2f), 0f)));
+        // Just short of both neighbours' edges.
+        Assert.Equal(["c2"], Names(P.OverlapBoxAll(new Vector2(4f, 0f), new Vector2(2.9f, 0.2f), 0f)));
+        // Turned upright, the same thin box reaches the tall box above and no neighbour.
+        Assert.Equal(["c2", "tall"], Names(P.OverlapBoxAll(new Vector2(4f, 1f), new Vector2(4.8f, 0.2f), 90f)));
+        Assert.Empty(P.OverlapBoxAll(new Vector2(1f, 0f), new Vector2(0.8f, 0.8f), 0f));
+    }
+
+    [Fact]
+    public void Point_and_circle_overlaps()
+    {
+        Box("a", new Vector2(0f, 0f), Vector2.one, body: null);
+        Circle("b", new Vector2(3f, 0f), 1f, body: null);
+        Assert.Equal("a", P.OverlapPoint(new Vector2(0.4f, 0.4f))!.name);
+        Assert.Null(P.OverlapPoint(new Vector2(0.6f, 0f)));
+        Assert.Equal(["a", "b"], P.OverlapCircleAll(new Vector2(1.5f, 0f), 1.05f).Select(c => c.name).OrderBy(n => n));
+        Assert.Single(P.OverlapCircleAll(new Vector2(1.5f, 0f), 0.9f));
+    }
+
+    [Fact]
+    public void A_reset_world_is_empty()
+    {
+        Box("a", Vector2.zero, Vector2.one, body: null);
+        PlayerLoop.ResetForTests();
+        Assert.False(P.Raycast(new Vector2(-5f, 0f), Vector2.right));
+        Assert.Equal(new Vector2(0f, -9.81f), P.gravity);
+    }
+}
