@@ -1,4 +1,3 @@
-using System.Reflection;
 using nkast.Aether.Physics2D.Collision.Shapes;
 using nkast.Aether.Physics2D.Dynamics;
 using AVec = nkast.Aether.Physics2D.Common.Vector2;
@@ -22,10 +21,6 @@ internal static class Physics2DDebugDraw
     private static readonly Color s_sleeping = new(0.5f, 0.5f, 0.6f, 1f);
     private static readonly Color s_joint = new(0.3f, 0.7f, 1f, 1f);
     private static readonly Color s_strain = new(1f, 0.3f, 0.3f, 1f);
-
-    private static bool s_cameraLooked;
-    private static PropertyInfo? s_mainCamera;
-    private static MethodInfo? s_worldToScreen;
 
     public static void Draw(IRenderer r, PhysicsWorld world)
     {
@@ -73,20 +68,10 @@ internal static class Physics2DDebugDraw
         if (map(a, r) is Vector2 pa && map(b, r) is Vector2 pb) r.DrawLine(pa, pb, 1.5f, c);
     }
 
-    /// <summary>Maps through the main camera's WorldToScreenPoint (screen pixels, y up) when the engine has a camera.</summary>
+    /// <summary>Maps through the main camera; nothing is drawn without one.</summary>
     private static Vector2? CameraMap(Vector3 world, IRenderer r)
     {
-        if (!s_cameraLooked)
-        {
-            s_cameraLooked = true;
-            Type? camera = typeof(Physics2DDebugDraw).Assembly.GetType("Engine.Camera");
-            s_mainCamera = camera?.GetProperty("main", BindingFlags.Public | BindingFlags.Static);
-            s_worldToScreen = camera?.GetMethod("WorldToScreenPoint", [typeof(Vector3)]);
-        }
-        object? cam = s_mainCamera?.GetValue(null);
-        if (cam is null || s_worldToScreen is null) return null;
-        var s = (Vector3)s_worldToScreen.Invoke(cam, [world])!;
-        float sw = Math.Max(1, Screen.width), sh = Math.Max(1, Screen.height);
-        return new Vector2(s.x * r.Width / sw, r.Height - s.y * r.Height / sh);
+        Camera? cam = Camera.main;
+        return cam is null ? null : WorldView.For(cam, r).ToPixels(world);
     }
 }

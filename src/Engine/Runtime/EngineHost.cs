@@ -74,6 +74,8 @@ public static class EngineHost
                 last = now;
                 // A scripted run uses whole frames so that it plays like the headless one.
                 PlayerLoop.RunFrame(input is null ? dt : 1f / 30f, dt);
+                // Diagnostics builds: F3 shows the physics shapes and joints over the scene.
+                if (options.Debug && Input.GetKeyDown(KeyCode.F3)) Physics2DDebugDraw.enabled = !Physics2DDebugDraw.enabled;
                 if (last_frame || closing) break;
             }
             PlayerLoop.SendApplicationQuit();

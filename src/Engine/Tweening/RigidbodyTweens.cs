@@ -1,5 +1,3 @@
-// Built once Rigidbody2D is part of the engine: define RIGIDBODY2D (or drop this guard) when it lands.
-#if RIGIDBODY2D
 namespace Engine;
 
 /// <summary>
@@ -27,4 +25,3 @@ public static class RigidbodyTweens
         PathMode pathMode = PathMode.Full3D, int resolution = 10, Color? gizmoColor = null) =>
         ShortcutExtensions.Path(rb, () => (Vector3)rb.position, p => rb.MovePosition(p), path, duration, pathType, resolution);
 }
-#endif
