@@ -1,0 +1,74 @@
+using System.Collections.Generic;
+using BaseFramework;
+using Engine;
+
+namespace Fetter;
+
+/// <summary>
+/// The swipe: while the button is held, the segment the pointer moved along this frame is cast into the
+/// physics world and the first collider it meets is handed to <see cref="Chain.CutMe"/>. A short trail
+/// of the swipe fades out behind the pointer. Swipes over UI controls draw but do not cut.
+/// </summary>
+[RequireComponent(typeof(LineRenderer))]
+public class CutMouse : MonoBehaviour
+{
+    public struct PointInfo
+    {
+        public float time;
+        public Vector3 point;
+    }
+
+    private bool _isCutOn;
+    private Vector3 _lastMousePos;
+    private Vector3 _curMousePos;
+    private LineRenderer? _lineRenderer;
+    private readonly Queue<PointInfo> _points = new();
+    private readonly float _maxShowTime = 0.2f;
+
+    public bool isCutting => _isCutOn;
+
+    protected override void Start() => _lineRenderer = GetComponent<LineRenderer>();
+
+    protected override void Update()
+    {
+        if (Input.GetMouseButtonDown(0))
+        {
+            _isCutOn = true;
+            _lastMousePos = PointerWorld();
+        }
+        if (Input.GetMouseButtonUp(0)) _isCutOn = false;
+        else if (_isCutOn) Swipe();
+        Trail();
+    }
+
+    private void Swipe()
+    {
+        _curMousePos = PointerWorld();
+        _points.Enqueue(new PointInfo { time = Time.time, point = _curMousePos });
+        if (!EventSystemExtension.IsPointerOverUIObject())
+        {
+            Vector2 delta = _curMousePos - _lastMousePos;
+            RaycastHit2D hit = Physics2D.Raycast(_lastMousePos, delta, delta.magnitude, Physics2D.DefaultRaycastLayers);
+            if (hit.collider is not null) Chain.CutMe(hit.collider.gameObject);
+        }
+        _lastMousePos = _curMousePos;
+    }
+
+    private void Trail()
+    {
+        while (_points.Count > 0 && Time.time - _points.Peek().time >= _maxShowTime) _points.Dequeue();
+        if (_lineRenderer is null) return;
+        _lineRenderer.positionCount = _points.Count;
+        int i = 0;
+        foreach (PointInfo p in _points) _lineRenderer.SetPosition(i++, p.point);
+    }
+
+    private static Vector3 PointerWorld()
+    {
+        Camera? cam = Camera.main;
+        if (cam is null) return Vector3.zero;
+        Vector3 w = cam.ScreenToWorldPoint(Input.mousePosition);
+        w.z = 0f;
+        return w;
+    }
+}
