@@ -18,7 +18,7 @@ public static class LevelOrder
         TextAsset? asset = Resources.Load<TextAsset>(_path);
         if (asset is null)
         {
-            Log.Error(typeof(LevelOrder), "level order table missing: " + _path);
+            Log.E(typeof(LevelOrder), "level order table missing: " + _path);
             return;
         }
         Load(asset.text);

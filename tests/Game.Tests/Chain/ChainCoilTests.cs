@@ -1,0 +1,57 @@
+using Engine;
+using Fetter;
+
+namespace Game.Tests.Chain;
+
+public class ChainCoilTests : GameTest
+{
+    private static Fetter.Chain Hanging() =>
+        ChainFixture.Build(Vector3.zero, new Vector3(5, 0, 0), c => c.snapToB = false);
+
+    [Fact]
+    public void Speed_zero_adds_and_removes_nothing()
+    {
+        Fetter.Chain chain = Hanging();
+        GameObject[] before = chain.links.Select(l => l.obj!).ToArray();
+        Frames(30);
+        Assert.Equal(before, chain.links.Select(l => l.obj!));
+    }
+
+    [Fact]
+    public void Paying_out_at_A_inserts_links_at_the_front_still_pinned_to_A()
+    {
+        Fetter.Chain chain = Hanging();
+        int start = chain.linksCount;
+        GameObject oldFirst = chain.links[0].obj!;
+        chain.coilASpeed = 10f; // 0.1 units a frame
+        Frames(40);
+
+        Assert.True(chain.linksCount > start, $"{chain.linksCount} links");
+        Assert.NotSame(oldFirst, chain.links[0].obj);
+        Assert.Equal(chain.A!.GetComponent<Rigidbody2D>(), chain.links[0].hingleJoint_1!.connectedBody);
+        int oldIndex = chain.links.FindIndex(l => l.obj == oldFirst);
+        Assert.Equal(chain.links[oldIndex - 1].rb2D, chain.links[oldIndex].hingleJoint_1!.connectedBody);
+    }
+
+    [Fact]
+    public void Hauling_in_removes_the_first_link_only_at_the_anchor_and_pins_the_next_where_its_left_end_is()
+    {
+        Fetter.Chain chain = Hanging();
+        Rigidbody2D bodyA = chain.A!.GetComponent<Rigidbody2D>()!;
+        LinkInfo second = chain.links[1];
+        chain.coilASpeed = -10f;
+
+        Frames(1); // the first link is attached right at the anchor, so it goes at once
+        Assert.Equal(3, chain.linksCount);
+        Assert.Same(second, chain.links[0]);
+        Assert.Equal(bodyA, second.hingleJoint_1!.connectedBody);
+        Vector3 leftEnd = second.obj!.transform.TransformPoint(new Vector3(-second.widthHalf, 0, 0));
+        Assert.True(Vector2.Distance(chain.A.transform.InverseTransformPoint(leftEnd), second.hingleJoint_1.connectedAnchor) < 0.15f);
+
+        // Now about one unit away: it takes about ten frames of 0.1 before the next removal.
+        Frames(5);
+        Assert.Equal(3, chain.linksCount);
+        Frames(10);
+        Assert.Equal(2, chain.linksCount);
+    }
+}
