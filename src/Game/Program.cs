@@ -21,11 +21,28 @@ internal static class Program
             Console.WriteLine(RunOptions.Usage);
             return 0;
         }
-        return EngineHost.Run(options, () => Boot(options));
+        IInputSource? script = null;
+        if (options.Play is not null)
+        {
+            LevelSolution? solution = LevelSolution.Load(options.Play);
+            if (solution is null)
+            {
+                Console.Error.WriteLine($"Unchained: level '{options.Play}' ships no solution (content/Level/{options.Play}.solution.json)");
+                return 2;
+            }
+            script = new SolutionInput(solution);
+        }
+        return EngineHost.Run(options, () => Boot(options), script);
     }
 
     private static void Boot(RunOptions options)
     {
+        if (options.Play is not null)
+        {
+            LevelPlay.BuildStage();
+            if (!LevelPlay.Show(options.Play)) Application.Quit();
+            return;
+        }
         switch (options.Demo)
         {
             case null or "sprites": SpriteDemo.Build(); break;

@@ -1,0 +1,74 @@
+using Engine;
+using LevelTool;
+
+namespace Game.Tests.Tools;
+
+public class LevelToolTests : GameTest
+{
+    private readonly string _root = Directory.CreateTempSubdirectory("leveltool").FullName;
+    private readonly string _shipped = Path.Combine(AppContext.BaseDirectory, "content");
+
+    public LevelToolTests()
+    {
+        // A content folder of its own: the shipped art and links, and levels the test writes.
+        foreach (string dir in new[] { "Art", "Prefabs" }) CopyDir(Path.Combine(_shipped, dir), Path.Combine(_root, dir));
+        Directory.CreateDirectory(Path.Combine(_root, "Level"));
+        Directory.CreateDirectory(Path.Combine(_root, "Config"));
+        File.Copy(Path.Combine(_shipped, "Level", "demo_weight.json"), Path.Combine(_root, "Level", "demo_weight.json"));
+        File.Copy(Path.Combine(_shipped, "Level", "demo_weight.solution.json"), Path.Combine(_root, "Level", "demo_weight.solution.json"));
+        File.WriteAllText(Path.Combine(_root, "Config", "LevelOrder.csv"), "level,name\n1,demo_weight\n");
+        ContentFolder.Use(_root);
+    }
+
+    protected override void TearDown() => ContentFolder.Use(_shipped);
+
+    private static void CopyDir(string from, string to)
+    {
+        foreach (string f in Directory.EnumerateFiles(from, "*", SearchOption.AllDirectories))
+        {
+            string target = Path.Combine(to, Path.GetRelativePath(from, f));
+            Directory.CreateDirectory(Path.GetDirectoryName(target)!);
+            File.Copy(f, target);
+        }
+    }
+
+    [Fact]
+    public void Baking_a_baked_level_changes_nothing_and_the_shipped_levels_pass_the_check()
+    {
+        LevelBaker.Result again = LevelBaker.Bake(_root, "demo_weight");
+        Assert.False(again.Changed);
+        Assert.Equal(2, again.Chains);
+        Assert.Empty(LevelChecker.Check(_shipped));
+    }
+
+    [Fact]
+    public void The_check_names_the_file_and_place_of_every_problem()
+    {
+        File.WriteAllText(Path.Combine(_root, "Level", "broken.json"), """
+            { "name": "broken", "children": [
+              { "name": "Chain", "components": [ { "type": "Fetter.Chain", "A": { "ref": "nowhere" } } ] } ] }
+            """);
+        File.WriteAllText(Path.Combine(_root, "Level", "unbaked.json"), """
+            { "name": "unbaked", "components": [ { "type": "BaseLevel" } ], "children": [
+              { "name": "Rope", "components": [ { "type": "Fetter.Chain" } ] } ] }
+            """);
+        File.WriteAllText(Path.Combine(_root, "Config", "LevelOrder.csv"), "level,name\n1,demo_weight\n3,unbaked\n1,again\nx,bad\n");
+
+        List<string> problems = LevelChecker.Check(_root).Select(p => p.ToString()).ToList();
+
+        Assert.Contains(problems, p => p.StartsWith("Level/broken.json: children[0].components[0].A") && p.Contains("nowhere"));
+        Assert.Contains(problems, p => p.StartsWith("Level/unbaked.json: Rope:") && p.Contains("not baked"));
+        Assert.Contains(problems, p => p.StartsWith("Config/LevelOrder.csv: line 3:") && p.Contains("no solution"));
+        Assert.Contains(problems, p => p.StartsWith("Config/LevelOrder.csv: line 4:") && p.Contains("appears again"));
+        Assert.Contains(problems, p => p.StartsWith("Config/LevelOrder.csv: line 5:") && p.Contains("not a whole number"));
+        Assert.Contains(problems, p => p.Contains("level number 2 is missing"));
+    }
+
+    [Fact]
+    public void A_link_collider_without_the_chain_tag_is_reported()
+    {
+        string file = Path.Combine(_root, "Level", "demo_weight.json");
+        File.WriteAllText(file, File.ReadAllText(file).Replace("\"tag\": \"Chain\"", "\"tag\": \"Untagged\""));
+        Assert.Contains(LevelChecker.Check(_root), p => p.File == "Level/demo_weight.json" && p.Text.Contains("not \"Chain\""));
+    }
+}

@@ -1,0 +1,105 @@
+using System.Globalization;
+using BaseFramework;
+using Engine;
+using Fetter;
+
+namespace LevelTool;
+
+/// <summary>
+/// Validates every level template and the level order table: templates read and their references resolve,
+/// chains are baked and every link collider is tagged "Chain", doors have a "CenterNode", the escapee is
+/// tagged "Player", the root is a level, every ordered level exists and ships a solution.
+/// </summary>
+public static class LevelChecker
+{
+    public sealed record Problem(string File, string Place, string Text)
+    {
+        public override string ToString() => Place.Length > 0 ? $"{File}: {Place}: {Text}" : $"{File}: {Text}";
+    }
+
+    public static List<Problem> Check(string contentRoot)
+    {
+        var problems = new List<Problem>();
+        var names = new HashSet<string>(ContentFolder.LevelNames(contentRoot), StringComparer.Ordinal);
+        foreach (string name in names) CheckLevel(contentRoot, name, problems);
+        CheckOrder(contentRoot, names, problems);
+        return problems;
+    }
+
+    private static void CheckLevel(string root, string name, List<Problem> problems)
+    {
+        string rel = $"Level/{name}.json";
+        GameObject level;
+        try
+        {
+            level = TemplateReader.ReadObject(File.ReadAllBytes(Path.Combine(root, rel)), rel, Path.GetFileName(name));
+        }
+        catch (TemplateException e)
+        {
+            problems.Add(new Problem(rel, e.JsonPath, e.Problem + (e.Line > 0 ? $" (line {e.Line})" : "")));
+            return;
+        }
+        void Add(GameObject at, string text) => problems.Add(new Problem(rel, PathOf(at, level), text));
+
+        if (level.GetComponent<BaseLevel>() is null) Add(level, "the root has no BaseLevel component");
+        foreach (Chain chain in level.GetComponentsInChildren<Chain>(true))
+        {
+            if (!chain.A.IsAlive()) Add(chain.gameObject, "chain has no A anchor");
+            if (!chain.B.IsAlive()) Add(chain.gameObject, "chain has no B anchor");
+            if (chain.linksCount == 0) Add(chain.gameObject, "chain is not baked (no links); run: LevelTool bake " + name);
+            for (int i = 0; i < chain.links.Count; i++)
+            {
+                LinkInfo l = chain.links[i];
+                if (!l.obj.IsAlive()) { Add(chain.gameObject, $"links[{i}] has no object"); continue; }
+                if (l.link is null) Add(l.obj!, "link has no Link component");
+                Collider2D[] colliders = l.obj!.GetComponentsInChildren<Collider2D>(true);
+                if (colliders.Length == 0) Add(l.obj, "link has no collider, so a swipe cannot cut it");
+                foreach (Collider2D c in colliders)
+                    if (!c.CompareTag(Const.Tag.Chain)) Add(c.gameObject, $"link collider is tagged \"{c.tag}\", not \"Chain\"");
+                if (l.hingleJoint_1 is null) Add(l.obj, "link has no joint to its neighbour");
+            }
+        }
+        foreach (Component c in level.GetComponentsInChildren<Component>(true))
+        {
+            string type = c.GetType().Name;
+            if (type == "Door" && c.transform.Find("CenterNode") is null) Add(c.gameObject, "door has no \"CenterNode\" child");
+            if (type == "Escapee" && !c.CompareTag(Const.Tag.Player)) Add(c.gameObject, $"escapee is tagged \"{c.tag}\", not \"Player\"");
+        }
+    }
+
+    private static void CheckOrder(string root, HashSet<string> levels, List<Problem> problems)
+    {
+        const string rel = "Config/LevelOrder.csv";
+        string file = Path.Combine(root, rel);
+        if (!File.Exists(file)) { problems.Add(new Problem(rel, "", "the level order table is missing")); return; }
+        List<List<string>>? rows = CsvUtil.LoadCsv(File.ReadAllText(file));
+        if (rows is null) { problems.Add(new Problem(rel, "", "the level order table is empty")); return; }
+        var seen = new HashSet<int>();
+        for (int i = 1; i < rows.Count; i++)
+        {
+            List<string> row = rows[i];
+            string place = $"line {i + 1}";
+            if (row.Count <= 1) continue;
+            if (!int.TryParse(row[0], NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out int n))
+            {
+                problems.Add(new Problem(rel, place, $"level number \"{row[0]}\" is not a whole number"));
+                continue;
+            }
+            if (!seen.Add(n)) problems.Add(new Problem(rel, place, $"level number {n} appears again and is ignored by the game"));
+            string name = row[1];
+            if (!levels.Contains(name)) problems.Add(new Problem(rel, place, $"level \"{name}\" has no template Level/{name}.json"));
+            else if (!File.Exists(Path.Combine(root, "Level", name + ".solution.json")))
+                problems.Add(new Problem(rel, place, $"level \"{name}\" ships no solution Level/{name}.solution.json"));
+        }
+        for (int n = 1; n <= seen.Count; n++)
+            if (!seen.Contains(n)) problems.Add(new Problem(rel, "", $"level number {n} is missing, so the numbers have a gap"));
+    }
+
+    private static string PathOf(GameObject go, GameObject root)
+    {
+        var parts = new List<string>();
+        for (Transform? t = go.transform; t is not null && t != root.transform; t = t.parent) parts.Add(t.name);
+        parts.Reverse();
+        return parts.Count == 0 ? "(root)" : string.Join("/", parts);
+    }
+}

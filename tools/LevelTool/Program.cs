@@ -1,0 +1,61 @@
+using LevelTool;
+
+// Level authoring: bake chains into level templates, check every level, render a preview.
+const string usage = """
+    Usage: LevelTool <command> [--content DIR] [names...]
+      bake [NAME...]            build the chains of the named levels (default: all) and write them back
+      check                     validate every level template and Config/LevelOrder.csv
+      render NAME [--out FILE]  write a preview PNG of a level (needs a display or xvfb-run)
+    """;
+
+var rest = new List<string>();
+string? content = null, output = null;
+for (int i = 0; i < args.Length; i++)
+{
+    if (args[i] == "--content" && i + 1 < args.Length) content = args[++i];
+    else if (args[i] == "--out" && i + 1 < args.Length) output = args[++i];
+    else if (args[i] is "--help" or "-h") { Console.WriteLine(usage); return 0; }
+    else if (args[i].StartsWith("--", StringComparison.Ordinal)) { Console.Error.WriteLine($"unknown option {args[i]}\n{usage}"); return 2; }
+    else rest.Add(args[i]);
+}
+if (rest.Count == 0) { Console.Error.WriteLine(usage); return 2; }
+
+string root;
+try { root = ContentFolder.Locate(content); }
+catch (DirectoryNotFoundException e) { Console.Error.WriteLine(e.Message); return 2; }
+ContentFolder.Use(root);
+
+switch (rest[0])
+{
+    case "bake":
+    {
+        IEnumerable<string> names = rest.Count > 1 ? rest.Skip(1) : ContentFolder.LevelNames(root);
+        int failed = 0;
+        foreach (string name in names)
+        {
+            try
+            {
+                LevelBaker.Result r = LevelBaker.BakeFile(root, name);
+                Console.WriteLine($"{name}: {r.Chains} chains, {r.Links} links{(r.Changed ? ", written" : ", unchanged")}");
+            }
+            catch (Exception e) when (e is IOException or InvalidDataException or Engine.TemplateException)
+            {
+                Console.Error.WriteLine($"{name}: {e.Message}");
+                failed++;
+            }
+        }
+        return failed == 0 ? 0 : 1;
+    }
+    case "check":
+    {
+        List<LevelChecker.Problem> problems = LevelChecker.Check(root);
+        foreach (LevelChecker.Problem p in problems) Console.WriteLine(p);
+        Console.WriteLine(problems.Count == 0 ? "all levels are fine" : $"{problems.Count} problem(s)");
+        return problems.Count == 0 ? 0 : 1;
+    }
+    case "render" when rest.Count == 2:
+        return LevelPreview.Render(root, rest[1], output ?? rest[1].Replace('/', '_') + ".png");
+    default:
+        Console.Error.WriteLine(usage);
+        return 2;
+}
