@@ -48,8 +48,12 @@ internal static class Program
             case null or "sprites": SpriteDemo.Build(); break;
             case "armature": BuildArmatureDemo(); break;
             case "ui": Engine.UI.UIDemo.Build(); break;
+            case "chains":
+                LevelPlay.BuildStage();
+                LevelPlay.Show("demo_weight");
+                break;
             default:
-                Debug.LogError($"Unknown demo '{options.Demo}'; known: sprites, armature, ui");
+                Debug.LogError($"Unknown demo '{options.Demo}'; known: sprites, armature, ui, chains");
                 Application.Quit();
                 break;
         }
