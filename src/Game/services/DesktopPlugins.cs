@@ -62,10 +62,8 @@ public static class DesktopPlugins
     public static byte[]? LoadBytes(string? name)
     {
         if (string.IsNullOrEmpty(name)) return null;
-        string root = Path.GetFullPath(BundleFolder);
-        string file = Path.GetFullPath(Path.Combine(root, name));
-        string prefix = root.EndsWith(Path.DirectorySeparatorChar) ? root : root + Path.DirectorySeparatorChar;
-        if (Path.IsPathRooted(name) || !file.StartsWith(prefix, StringComparison.Ordinal))
+        string? file = BundleFile(name);
+        if (file is null)
         {
             Debug.LogWarning("[AssetBundleUtil] bundle name outside the bundle folder refused: " + name);
             return null;
@@ -79,6 +77,15 @@ public static class DesktopPlugins
             Debug.LogWarning("[AssetBundleUtil] cannot read bundle " + name + ": " + e.Message);
             return null;
         }
+    }
+
+    /// <summary>The file of a bundle in the bundle folder; null for a name that would leave the folder (a rooted path, "..").</summary>
+    public static string? BundleFile(string name)
+    {
+        string root = Path.GetFullPath(BundleFolder);
+        string file = Path.GetFullPath(Path.Combine(root, name));
+        string prefix = root.EndsWith(Path.DirectorySeparatorChar) ? root : root + Path.DirectorySeparatorChar;
+        return Path.IsPathRooted(name) || !file.StartsWith(prefix, StringComparison.Ordinal) ? null : file;
     }
 
     private static string CultureCountry()
