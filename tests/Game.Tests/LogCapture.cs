@@ -9,7 +9,6 @@ namespace Game.Tests;
 /// </summary>
 public sealed class LogCapture : IDisposable
 {
-    private readonly List<Func<object?[], object?>?> _replaced = new();
     private readonly object _lock = new();
 
     public List<(char level, string? tag, string? message)> system { get; } = new();
@@ -17,14 +16,16 @@ public sealed class LogCapture : IDisposable
 
     public LogCapture()
     {
+        // The desktop handlers go in first, so they cannot replace these later.
+        DesktopPlugins.EnsureRegistered();
         foreach (char level in "vdiwe")
         {
             char letter = char.ToUpperInvariant(level);
-            _replaced.Add(NativeCalls.desktop.Register(Log2Android.ANDROID_LOG_CLASS, level.ToString(), args =>
+            AndroidBridge.Register(Log2Android.ANDROID_LOG_CLASS, level.ToString(), args =>
             {
                 lock (_lock) system.Add((letter, args[0] as string, args[1] as string));
                 return 0;
-            }));
+            });
         }
         Debug.AddSink(OnEngine);
     }
@@ -42,11 +43,6 @@ public sealed class LogCapture : IDisposable
     public void Dispose()
     {
         Debug.RemoveSink(OnEngine);
-        int i = 0;
-        foreach (char level in "vdiwe")
-        {
-            Func<object?[], object?>? old = _replaced[i++];
-            if (old is not null) NativeCalls.desktop.Register(Log2Android.ANDROID_LOG_CLASS, level.ToString(), old);
-        }
+        DesktopPlugins.RegisterAll();
     }
 }

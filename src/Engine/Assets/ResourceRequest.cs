@@ -1,7 +1,7 @@
 namespace Engine;
 
 /// <summary>An asynchronous <see cref="Resources.LoadAsync(string, Type)"/>: <see cref="asset"/> is set once it is done.</summary>
-public sealed class ResourceRequest : AsyncOperation
+public class ResourceRequest : AsyncOperation
 {
     private readonly int _startFrame = Time.frameCount;
     private readonly Task<ResourceLoader.Result>? _reading;

@@ -13,15 +13,20 @@ internal sealed class TemplateReader
     private static readonly HashSet<string> s_objectKeys = ["name", "tag", "layer", "active", "id", "transform", "components", "children"];
 
     private readonly string _file;
+    private readonly Func<string, Type, Object?> _loadAsset;
     private readonly Dictionary<string, GameObject> _ids = new(StringComparer.Ordinal);
     private readonly List<(JsonTree node, string path, Type fieldType, Action<object?> assign)> _refs = new();
 
-    private TemplateReader(string file) => _file = file;
-
-    /// <summary>Reads one template (a root object and its children).</summary>
-    public static GameObject ReadObject(ReadOnlySpan<byte> utf8, string file, string defaultName)
+    private TemplateReader(string file, Func<string, Type, Object?>? loadAsset = null)
     {
-        var r = new TemplateReader(file);
+        _file = file;
+        _loadAsset = loadAsset ?? Resources.Load;
+    }
+
+    /// <summary>Reads one template (a root object and its children); asset references go to <paramref name="loadAsset"/>, resources by default.</summary>
+    public static GameObject ReadObject(ReadOnlySpan<byte> utf8, string file, string defaultName, Func<string, Type, Object?>? loadAsset = null)
+    {
+        var r = new TemplateReader(file, loadAsset);
         JsonTree root = r.Parse(utf8);
         GameObject go = r.ReadGameObject(root, "", defaultName);
         r.ResolveReferences();
@@ -272,9 +277,9 @@ internal sealed class TemplateReader
     {
         Object? asset;
         if (typeof(Component).IsAssignableFrom(fieldType))
-            asset = Resources.Load<GameObject>(assetPath)?.GetComponent(fieldType);
+            asset = (_loadAsset(assetPath, typeof(GameObject)) as GameObject)?.GetComponent(fieldType);
         else
-            asset = Resources.Load(assetPath, fieldType);
+            asset = _loadAsset(assetPath, fieldType);
         if (asset is null)
             Debug.LogWarning($"{_file}: no {fieldType.Name} asset \"{assetPath}\" at {path} (line {node.Line})");
         return asset;

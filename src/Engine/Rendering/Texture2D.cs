@@ -11,7 +11,20 @@ public sealed class Texture2D : Object
         name = System.IO.Path.GetFileNameWithoutExtension(path);
     }
 
+    /// <summary>A PNG held in memory (read from an asset bundle); <see cref="path"/> is then empty.</summary>
+    internal Texture2D(string name, byte[] png, int width, int height)
+    {
+        path = "";
+        EncodedPng = png;
+        this.width = width;
+        this.height = height;
+        this.name = name;
+    }
+
     public string path { get; }
+
+    /// <summary>The PNG's bytes when it came from memory rather than a file.</summary>
+    internal byte[]? EncodedPng { get; }
     public int width { get; internal set; }
     public int height { get; internal set; }
 

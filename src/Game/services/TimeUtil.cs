@@ -23,8 +23,8 @@ public static class TimeUtil
     /// <summary>How long the time server may take before the fetch gives up.</summary>
     public static int timeoutSeconds { get; set; } = 5;
 
-    /// <summary>Sends the requests; the engine's web requests take this place once they exist.</summary>
-    public static IWebGet web { get; set; } = new HttpWebGet();
+    /// <summary>Sends the requests; tests put their own in.</summary>
+    public static IWebGet web { get; set; } = new WebRequestGet();
 
     /// <summary>Overrides <see cref="WEB_TIME_URL"/> (tests, a local server).</summary>
     public static string? urlOverride { get; set; }
@@ -123,7 +123,7 @@ public static class TimeUtil
         _netTime = default;
         _realtimeSinceGetNetTime = 0;
         urlOverride = null;
-        web = new HttpWebGet();
+        web = new WebRequestGet();
         timeoutSeconds = 5;
     }
 }

@@ -31,7 +31,7 @@ public class NativeBridgeTests : GameTest
     public void Repeating_notification_passes_its_interval_in_milliseconds()
     {
         object?[]? passed = null;
-        var old = NativeCalls.desktop.Register(AndroidNative.Notification.CLASS_NAME, "setNotificationRepeating", a => { passed = a; return null; });
+        AndroidBridge.Register(AndroidNative.Notification.CLASS_NAME, "setNotificationRepeating", a => { passed = a; return null; });
         try
         {
             AndroidNative.Notification.Set("come back", 1, 30, 20);
@@ -41,7 +41,26 @@ public class NativeBridgeTests : GameTest
         }
         finally
         {
-            NativeCalls.desktop.Register(AndroidNative.Notification.CLASS_NAME, "setNotificationRepeating", old!);
+            DesktopPlugins.RegisterAll();
+        }
+    }
+
+    [Fact]
+    public void Plug_in_calls_and_fields_go_through_the_engine_bridge()
+    {
+        object? activity = AndroidNative.currentActivity;
+        Assert.NotNull(activity);
+        Assert.Same(activity, NativeCalls.GetStatic(DesktopPlugins.PLAYER_CLASS, DesktopPlugins.ACTIVITY_FIELD));
+
+        AndroidBridge.Unregister(AndroidNative.Quit.CLASS_NAME, "quit");
+        try
+        {
+            var e = Assert.Throws<AndroidBridgeException>(AndroidNative.Quit.KillProcess);
+            Assert.Equal(("quit", AndroidNative.Quit.CLASS_NAME), (e.MethodName, e.ClassName));
+        }
+        finally
+        {
+            DesktopPlugins.RegisterAll();
         }
     }
 

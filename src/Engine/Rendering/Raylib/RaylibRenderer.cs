@@ -178,8 +178,15 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
     public void LoadTexture(Texture2D texture)
     {
         if (texture.Handle is not null) return;
-        Raylib_cs.Texture2D tex = Raylib.LoadTexture(texture.path);
-        if (tex.Id == 0) { Debug.LogError($"Texture could not be loaded: {texture.path}"); return; }
+        Raylib_cs.Texture2D tex;
+        if (texture.EncodedPng is { } png)
+        {
+            Raylib_cs.Image image = Raylib.LoadImageFromMemory(".png", png);
+            tex = Raylib.LoadTextureFromImage(image);
+            Raylib.UnloadImage(image);
+        }
+        else tex = Raylib.LoadTexture(texture.path);
+        if (tex.Id == 0) { Debug.LogError($"Texture could not be loaded: {(texture.path.Length > 0 ? texture.path : texture.name)}"); return; }
         Raylib.SetTextureFilter(tex, TextureFilter.Bilinear);
         texture.Handle = tex;
         texture.width = tex.Width;
