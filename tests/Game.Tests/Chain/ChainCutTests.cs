@@ -84,3 +84,61 @@ public class ChainCutTests : GameTest
         Assert.False(endJoint.enabled);
     }
 }
+
+public class ChainCutEventTests : GameTest
+{
+    public sealed class Counter : MonoBehaviour
+    {
+        public int hits;
+        public void Hit() => hits++;
+    }
+
+    [Fact]
+    public void A_wired_first_cut_event_runs_once_per_chain()
+    {
+        Counter counter = new GameObject("counter").AddComponent<Counter>();
+        Fetter.Chain chain = ChainFixture.Build(Vector3.zero, new Vector3(4, 0, 0));
+        ChainCutEvent wired = chain.gameObject.AddComponent<ChainCutEvent>();
+        wired.onFirstCut.AddListener(counter.Hit);
+
+        Fetter.Chain.CutMe(chain.links[1].obj!);
+        Fetter.Chain.CutMe(chain.links[2].obj!);
+        Assert.Equal(1, counter.hits);
+    }
+}
+
+public class ChainNeighbourTests : GameTest
+{
+    [Fact]
+    public void The_help_box_hides_at_the_first_cut_of_any_chain_only_while_enabled()
+    {
+        var shown = new GameObject("Help");
+        shown.AddComponent<HelpMeBox>();
+        var off = new GameObject("HelpOff");
+        off.AddComponent<HelpMeBox>().enabled = false;
+        Fetter.Chain chain = ChainFixture.Build(Vector3.zero, new Vector3(4, 0, 0));
+
+        Fetter.Chain.CutMe(chain.links[1].obj!);
+        Assert.False(shown.activeSelf);
+        Assert.True(off.activeSelf);
+    }
+
+    [Theory]
+    [InlineData("Board", true)]
+    [InlineData("EnemyActor", true)]
+    [InlineData("Player", false)]
+    public void A_custom_link_vanishes_when_a_board_or_an_enemy_hits_it(string tag, bool vanishes)
+    {
+        var link = new GameObject("link");
+        link.AddComponent<Rigidbody2D>().gravityScale = 0f;
+        link.AddComponent<BoxCollider2D>();
+        link.AddComponent<CustomLink>();
+        var hitter = new GameObject("hitter") { tag = tag };
+        hitter.transform.position = new Vector3(0, 3, 0);
+        hitter.AddComponent<Rigidbody2D>().velocity = new Vector2(0, -10);
+        hitter.AddComponent<BoxCollider2D>();
+
+        Frames(20);
+        Assert.Equal(!vanishes, link.IsAlive());
+    }
+}
