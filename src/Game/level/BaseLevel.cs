@@ -1,0 +1,91 @@
+using System.Collections;
+using System.Collections.Generic;
+using Engine;
+
+/// <summary>
+/// The root of a level instance. Holds the one level on screen, loads level templates by index (at once
+/// or in the background), caches them, and replaces the current level with a fresh instance.
+/// </summary>
+public class BaseLevel : MonoBehaviour
+{
+    private static readonly Dictionary<int, BaseLevel> _levelPrefabsCache = new();
+
+    public int levelIndex { get; private set; }
+
+    public static BaseLevel? current { get; private set; }
+
+    public void Init(int index) => levelIndex = index;
+
+    public void Refresh() => LoadLevel(levelIndex);
+
+    /// <summary>The cached template of the level, else loaded now and cached; null when there is no such template.</summary>
+    public static BaseLevel? LoadLevelPrefab(int index)
+    {
+        if (_levelPrefabsCache.TryGetValue(index, out BaseLevel? cached)) return cached;
+        GameObject? template = Resources.Load<GameObject>("Level/" + LevelOrder.GetLevelName(index));
+        BaseLevel? level = template?.GetComponent<BaseLevel>();
+        if (level is not null) _levelPrefabsCache[index] = level;
+        return level;
+    }
+
+    /// <summary>Loads the template in the background and caches it; a cached one ends after one frame.</summary>
+    public static IEnumerator LoadLevelPrefabAsync(int index)
+    {
+        if (_levelPrefabsCache.ContainsKey(index))
+        {
+            yield return null;
+            yield break;
+        }
+        ResourceRequest request = Resources.LoadAsync<GameObject>("Level/" + LevelOrder.GetLevelName(index));
+        yield return request;
+        BaseLevel? level = (request.asset as GameObject)?.GetComponent<BaseLevel>();
+        if (level is not null) _levelPrefabsCache[index] = level;
+    }
+
+    /// <summary>Replaces the level on screen with a new instance of level <paramref name="index"/> (level 0 when it has no template).</summary>
+    public static void LoadLevel(int index)
+    {
+        DestroyCurrent();
+        Spawn(index);
+    }
+
+    public static IEnumerator LoadLevelAsync(int index)
+    {
+        DestroyCurrent();
+        yield return LoadLevelPrefabAsync(index);
+        yield return null;
+        Spawn(index);
+    }
+
+    private static void DestroyCurrent()
+    {
+        if (current is null) return;
+        if (current.IsAlive()) Destroy(current.gameObject);
+        current = null;
+    }
+
+    private static void Spawn(int index)
+    {
+        BaseLevel? template = LoadLevelPrefab(index);
+        if (template is null)
+        {
+            template = LoadLevelPrefab(0);
+            PlayerData.levelInfo.currentLevel = 0;
+        }
+        if (template is null)
+        {
+            Debug.LogError("[BaseLevel] no level template for index 0: the build is broken");
+            return;
+        }
+        BaseLevel level = Instantiate(template);
+        level.Init(index);
+        current = level;
+    }
+
+    /// <summary>Forgets cached templates and the current level (tests start from nothing).</summary>
+    internal static void ResetForTests()
+    {
+        _levelPrefabsCache.Clear();
+        current = null;
+    }
+}
