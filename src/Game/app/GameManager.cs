@@ -42,7 +42,13 @@ public class GameManager : MonoSingleton<GameManager>
     private void OnLevelSceneReady(LoadingState state)
     {
         // The menu goes up first; the level appears behind it a moment later.
-        this.Delay(0.1f).Do(() => BaseLevel.LoadLevel(state.levelIndex)).Execute();
+        this.Delay(0.1f).Do(() =>
+        {
+            BaseLevel.LoadLevel(state.levelIndex);
+            // A stored level without a template falls back to the first one; the title must follow it.
+            if (PlayerData.levelInfo.currentLevel != state.levelIndex)
+                DialogManager.instance!.GetDialog<MainMenuDialog>()?.Refresth();
+        }).Execute();
         DialogManager.instance!.Open<MainMenuDialog>();
     }
 
