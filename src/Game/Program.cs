@@ -45,7 +45,11 @@ internal static class Program
         }
         switch (options.Demo)
         {
-            case null or "sprites": SpriteDemo.Build(); break;
+            case null:
+                GameManager.debug = options.Debug;
+                SceneManager.LoadScene("Boot");
+                break;
+            case "sprites": SpriteDemo.Build(); break;
             case "armature": BuildArmatureDemo(); break;
             case "ui": Engine.UI.UIDemo.Build(); break;
             case "chains":

@@ -14,6 +14,10 @@ public static class PlayerLoop
     private static List<MonoBehaviour> s_startBatch = new();
     private static readonly List<(Object obj, double at)> s_destroyQueue = new();
     private static readonly List<IEngineSystem> s_systems = new();
+
+    // What the frame walks: a copy, so that a system registering itself mid-pass (a scene activated at the
+    // end of the frame brings its first sprite or canvas) joins from the next pass on.
+    private static IEngineSystem[] s_systemPass = [];
     private static double s_fixedAccumulator;
 
     /// <summary>Set by the runner: polls the window or the scripted input at the start of a frame.</summary>
@@ -29,6 +33,7 @@ public static class PlayerLoop
         if (s_systems.Contains(system)) return;
         s_systems.Add(system);
         s_systems.Sort((a, b) => a.Order.CompareTo(b.Order));
+        s_systemPass = s_systems.ToArray();
     }
 
     internal static void Register(MonoBehaviour b)
@@ -94,7 +99,7 @@ public static class PlayerLoop
         Invoker.Tick();
 
         float dt = Time.deltaTime;
-        foreach (IEngineSystem s in s_systems) s.Advance(dt);
+        foreach (IEngineSystem s in s_systemPass) s.Advance(dt);
 
         for (int i = 0, n = s_late.Count; i < n; i++)
         {
@@ -119,7 +124,7 @@ public static class PlayerLoop
             try { b.FixedUpdate(); } catch (Exception e) { Debug.LogException(e, b); }
         }
         s_fixed.Compact();
-        foreach (IEngineSystem s in s_systems) s.FixedStep(dt);
+        foreach (IEngineSystem s in s_systemPass) s.FixedStep(dt);
         CoroutineScheduler.AfterFixedStep();
         Time.InFixedStep = false;
     }
@@ -143,7 +148,7 @@ public static class PlayerLoop
     {
         IRenderer r = Renderer;
         r.BeginFrame();
-        foreach (IEngineSystem s in s_systems) s.Render(r);
+        foreach (IEngineSystem s in s_systemPass) s.Render(r);
         if (s_gui.Count > 0)
         {
             GUI.BeginPass(r);
@@ -173,7 +178,7 @@ public static class PlayerLoop
                 Lifetime.DestroyNow(obj);
             }
         }
-        foreach (IEngineSystem s in s_systems) s.EndOfFrame();
+        foreach (IEngineSystem s in s_systemPass) s.EndOfFrame();
         PlayerPrefs.FlushIfDirty();
     }
 
@@ -188,7 +193,7 @@ public static class PlayerLoop
     {
         foreach (MonoBehaviour b in Object.FindObjectsOfType<MonoBehaviour>())
             try { b.OnApplicationQuit(); } catch (Exception e) { Debug.LogException(e, b); }
-        foreach (IEngineSystem s in s_systems) s.EndOfFrame();
+        foreach (IEngineSystem s in s_systemPass) s.EndOfFrame();
         PlayerPrefs.Save();
     }
 

@@ -1,0 +1,62 @@
+using BaseFramework;
+using Engine;
+using Engine.UI;
+
+/// <summary>
+/// The level-passed screen: moves the progress on (wrapping after the last level), stores it at once, builds
+/// the next level behind itself, and after a second turns to its second page and announces the pass.
+/// </summary>
+public class LevelPassDialog : BaseDialog
+{
+    private const float Page2Delay = 1f;
+
+    public GameObject? page1;
+    public GameObject? page2;
+    public Button? continueBtn;
+    public Button? clothBtn;
+
+    protected override void Start()
+    {
+        continueBtn?.onClick.AddListener(OnContinueClick);
+        clothBtn?.onClick.AddListener(OnClothClick);
+    }
+
+    protected override void OnEnable()
+    {
+        base.OnEnable();
+        this.Delay(Page2Delay).Do(ShowPage2).Execute();
+        page1?.SetActive(true);
+
+        LevelInfo info = PlayerData.levelInfo;
+        info.currentLevel += 1;
+        if (info.currentLevel >= LevelOrder.levelCount) info.currentLevel = 0;
+        info.unlockLevel = info.currentLevel;
+
+        // The load outlives this dialog: the player may tap continue before the next level is built.
+        CoroutineTaskExecutor.instance!.StartCoroutine(BaseLevel.LoadLevelAsync(info.currentLevel));
+    }
+
+    public void ShowPage2()
+    {
+        EventManager.InvokeEvent(Const.EventKey.ON_LEVEL_PASS);
+        page1?.SetActive(false);
+        page2?.SetActive(true);
+        clothBtn?.gameObject.SetActive(true);
+    }
+
+    public void OnContinueClick() => Close();
+
+    public void OnClothClick()
+    {
+        // The wardrobe is not part of this build yet; the button stays harmless until it is.
+        Log.I(this, "wardrobe is not available yet");
+    }
+
+    protected override void OnDisable()
+    {
+        base.OnDisable();
+        page1?.SetActive(false);
+        page2?.SetActive(false);
+        clothBtn?.gameObject.SetActive(false);
+    }
+}

@@ -1,0 +1,38 @@
+using BaseFramework;
+using BaseFramework.UI;
+using Engine;
+using Engine.UI;
+
+/// <summary>The overlay that stays over the level: the stage number, restart, and in debug builds the level list.</summary>
+public class MainMenuDialog : BaseDialog
+{
+    public Text? titleText;
+    public Button? restartBtn;
+    public Button? levelSelectBtn;
+
+    protected override void Start()
+    {
+        restartBtn?.onClick.AddListener(OnRestartClick);
+        levelSelectBtn?.onClick.AddListener(() => DialogManager.instance!.Open<LevelSelectDialog>());
+        Refresth();
+        EventManager.AddEvent(Const.EventKey.ON_LEVEL_PASS, Refresth);
+        if (!GameManager.debug && levelSelectBtn is not null) levelSelectBtn.gameObject.SetActive(false);
+    }
+
+    protected override void OnDestroy()
+    {
+        // The event board outlives the dialog; a stale listener would write to a destroyed label.
+        EventManager.RemoveEvent(Const.EventKey.ON_LEVEL_PASS, Refresth);
+        base.OnDestroy();
+    }
+
+    public void Refresth()
+    {
+        if (titleText is not null) titleText.text = string.Format("Stage {0}", PlayerData.levelInfo.currentLevel + 1);
+    }
+
+    public void OnRestartClick()
+    {
+        if (BaseLevel.current.IsAlive()) BaseLevel.current!.Refresh();
+    }
+}

@@ -1,0 +1,39 @@
+using BaseFramework.UI;
+using Engine;
+
+/// <summary>The dialog every game screen derives from: its content drops in from above and leaves downwards.</summary>
+public class BaseDialog : Dialog
+{
+    private const float SlideDistance = 1500f;
+
+    public Vector3 originScale { get; private set; } = Vector3.one;
+    public Vector3 originPos { get; private set; }
+
+    protected override void OnEnable()
+    {
+        if (content is not null)
+        {
+            originScale = content.localScale;
+            originPos = content.localPosition;
+        }
+        base.OnEnable();
+    }
+
+    protected override void OnDisable()
+    {
+        base.OnDisable();
+        if (content is null) return;
+        content.localScale = originScale;
+        content.localPosition = originPos;
+    }
+
+    public override Tween? GetOpenAnimation()
+    {
+        if (content is null) return null;
+        content.localPosition = new Vector3(originPos.x, originPos.y + SlideDistance, 0f);
+        return content.DOLocalMoveY(originPos.y, openAnimationTime).SetEase(Ease.OutBack).SetOptions(false);
+    }
+
+    public override Tween? GetCloseAnimation() =>
+        content?.DOLocalMoveY(originPos.y - SlideDistance, closeAnimationTime);
+}

@@ -1,0 +1,99 @@
+using BaseFramework;
+using BaseFramework.UI;
+using Engine;
+
+namespace Game.Tests.App;
+
+/// <summary>The game starting by itself from the boot scene: services, the level scene, the menu, then the level.</summary>
+public sealed class StartUpTests : GameTest
+{
+    private readonly TestContent _content = new();
+
+    public StartUpTests()
+    {
+        BaseLevel.ResetForTests();
+        GameManager.debug = false;
+    }
+
+    protected override void TearDown()
+    {
+        BaseLevel.ResetForTests();
+        _content.Dispose();
+    }
+
+    /// <summary>Boots and runs frames until the menu is up; returns the game time then.</summary>
+    private static float BootUntilMenu()
+    {
+        SceneManager.LoadScene("Boot");
+        var clock = System.Diagnostics.Stopwatch.StartNew();
+        while (clock.Elapsed.TotalSeconds < 10)
+        {
+            // Templates and scenes are read on worker threads; give them real time between virtual frames.
+            Thread.Sleep(1);
+            Frames(1);
+            if (DialogManager.instance!.GetDialog<MainMenuDialog>() is not null) return Time.time;
+        }
+        throw new Xunit.Sdk.XunitException("the main menu never opened");
+    }
+
+    [Fact]
+    public void A_first_launch_opens_the_menu_in_the_level_scene_and_builds_level_0_a_tenth_of_a_second_later()
+    {
+        _content.Levels(3);
+        float menuAt = BootUntilMenu();
+
+        Assert.Equal("Level", SceneManager.GetActiveScene().name);
+        Assert.Null(BaseLevel.current);
+        Assert.Equal(30, Application.targetFrameRate);
+        Assert.Equal(0, QualitySettings.vSyncCount);
+
+        while (BaseLevel.current is null && Time.time - menuAt < 1f) Frames(1);
+        Assert.Equal(0, BaseLevel.current!.levelIndex);
+        Assert.InRange(Time.time - menuAt, 0.09f, 0.17f);
+        Assert.Equal("Stage 1", DialogManager.instance!.GetDialog<MainMenuDialog>()!.titleText!.text);
+        // The root and the menu's manager made it through the scene switch.
+        Assert.True(GameManager.instance.IsAlive());
+    }
+
+    [Fact]
+    public void A_stored_level_without_a_template_starts_the_game_at_level_0()
+    {
+        _content.Levels(8, i => i == 5 ? "gone" : "tiny");
+        PlayerPrefs.SetInt("UnlockLevel", 5);
+        BootUntilMenu();
+        Frames(5);
+
+        Assert.Equal(0, PlayerData.levelInfo.currentLevel);
+        Assert.True(BaseLevel.current.IsAlive());
+        Assert.Equal("Stage 1", DialogManager.instance!.GetDialog<MainMenuDialog>()!.titleText!.text);
+    }
+
+    [Fact]
+    public void A_stored_level_is_where_the_game_resumes()
+    {
+        _content.Levels(8);
+        PlayerPrefs.SetInt("UnlockLevel", 6);
+        BootUntilMenu();
+        Frames(5);
+        Assert.Equal(6, BaseLevel.current!.levelIndex);
+        Assert.Equal("Stage 7", DialogManager.instance!.GetDialog<MainMenuDialog>()!.titleText!.text);
+    }
+
+    [Theory]
+    [InlineData(false, Log.LogLevel.Assert)]
+    [InlineData(true, Log.LogLevel.Verbose)]
+    public void The_services_come_up_with_the_log_level_of_the_build(bool debug, Log.LogLevel level)
+    {
+        _content.Levels(3);
+        GameManager.debug = debug;
+        GameManager gm = new GameObject("GameManager").AddComponent<GameManager>();
+        gm.StartInit();
+
+        Assert.Equal(level, Log.logLevel);
+        Assert.Equal(debug, Debug.logEnabled);
+        Assert.Equal(3, LevelOrder.levelCount);
+        Assert.Equal("Restart", Localization.GetText("menu_restart", "en"));
+        Assert.Equal("重来", Localization.GetText("menu_restart", "cn"));
+        Assert.Equal(1, PlayerData.timeInfo.loginDayCount);
+    }
+}

@@ -1,0 +1,90 @@
+using BaseFramework;
+using Engine;
+
+namespace Game.Tests.Screens;
+
+/// <summary>The level-passed screen: progress moved on and stored at once, the next level built behind, page 2 a second later.</summary>
+public sealed class LevelPassTests : ScreenTest
+{
+    [Theory]
+    [InlineData(3, 0, 1)]
+    [InlineData(3, 2, 0)]
+    [InlineData(1, 0, 0)]
+    public void Opening_moves_on_to_the_next_level_wrapping_after_the_last_and_stores_it_at_once(int levels, int won, int next)
+    {
+        content.Levels(levels);
+        PlayerData.levelInfo.currentLevel = won;
+        PlayerData.levelInfo.unlockLevel = won;
+        BaseLevel.LoadLevel(won);
+        Open<LevelPassDialog>();
+
+        Assert.Equal(next, PlayerData.levelInfo.currentLevel);
+        Assert.Equal(next, StoredUnlockLevel);
+        Frames(5);
+        Assert.Equal(next, BaseLevel.current!.levelIndex);
+    }
+
+    [Fact]
+    public void The_pass_is_announced_and_the_second_page_shown_one_second_after_opening()
+    {
+        content.Levels(3);
+        int passes = 0;
+        EventManager.AddEvent(Const.EventKey.ON_LEVEL_PASS, () => passes++);
+        LevelPassDialog d = Open<LevelPassDialog>();
+        Assert.Equal(0, passes);
+        Assert.True(d.page1!.activeSelf);
+        Assert.False(d.page2!.activeSelf);
+        Assert.False(d.clothBtn!.gameObject.activeSelf);
+
+        Frames(29);
+        Assert.Equal(0, passes);
+        Frames(2);
+        Assert.Equal(1, passes);
+        Assert.False(d.page1.activeSelf);
+        Assert.True(d.page2.activeSelf);
+        Assert.True(d.clothBtn.gameObject.activeSelf);
+        Frames(60);
+        Assert.Equal(1, passes);
+    }
+
+    [Fact]
+    public void Closing_within_the_first_second_skips_the_second_page_and_the_announcement()
+    {
+        content.Levels(3);
+        int passes = 0;
+        EventManager.AddEvent(Const.EventKey.ON_LEVEL_PASS, () => passes++);
+        LevelPassDialog d = Open<LevelPassDialog>();
+        Frames(20); // opened, still on page 1
+        d.Close();
+        Frames(40);
+        Assert.Equal(0, passes);
+        Assert.False(d.IsAlive());
+        Assert.Equal(1, BaseLevel.current!.levelIndex);
+    }
+
+    [Fact]
+    public void The_next_level_is_built_even_when_the_dialog_goes_before_it_is()
+    {
+        content.Levels(3);
+        BaseLevel.LoadLevel(0);
+        LevelPassDialog d = Open<LevelPassDialog>();
+        Engine.Object.Destroy(d.gameObject);
+        Frames(10);
+        Assert.False(d.IsAlive());
+        Assert.Equal(1, BaseLevel.current!.levelIndex);
+        Assert.Single(Engine.Object.FindObjectsOfType<BaseLevel>());
+    }
+
+    [Fact]
+    public void Continue_closes_the_dialog_and_the_clothes_button_is_harmless()
+    {
+        content.Levels(3);
+        LevelPassDialog d = Open<LevelPassDialog>();
+        Frames(35);
+        d.clothBtn!.onClick.Invoke();
+        Assert.True(d.IsAlive());
+        d.continueBtn!.onClick.Invoke();
+        Frames(1);
+        Assert.False(d.IsAlive());
+    }
+}
