@@ -9,7 +9,7 @@ public class DemoLevelTests : GameTest
     public DemoLevelTests()
     {
         Application.contentPath = Path.Combine(AppContext.BaseDirectory, "content");
-        Engine.Resources.ClearCache();
+        Resources.ClearCache();
         BaseLevel.ResetForTests();
     }
 

@@ -2,7 +2,7 @@ using System.Text;
 using BaseFramework;
 using Engine;
 
-namespace Game.Tests.Resources;
+namespace Game.Tests.Bundles;
 
 /// <summary>
 /// A bundle folder as a build ships it: encrypted bundles with the build's key, and the manifest bundle

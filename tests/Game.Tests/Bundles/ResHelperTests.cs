@@ -1,7 +1,7 @@
 using BaseFramework;
 using Engine;
 
-namespace Game.Tests.Resources;
+namespace Game.Tests.Bundles;
 
 public class ResHelperTests : GameTest
 {

@@ -2,7 +2,7 @@ using System.Diagnostics;
 using BaseFramework;
 using Engine;
 
-namespace Game.Tests.Resources;
+namespace Game.Tests.Bundles;
 
 public class AssetBundleManagerTests : GameTest
 {
