@@ -31,22 +31,19 @@ internal static class Program
                 return 2;
             }
             script = new SolutionInput(solution);
+            // A demonstration must not touch the player's own progress.
+            options.DataDir ??= Path.Combine(Path.GetTempPath(), "unchained-play-" + Environment.ProcessId);
         }
         return EngineHost.Run(options, () => Boot(options), script);
     }
 
     private static void Boot(RunOptions options)
     {
-        if (options.Play is not null)
-        {
-            LevelPlay.BuildStage();
-            if (!LevelPlay.Show(options.Play)) Application.Quit();
-            return;
-        }
         switch (options.Demo)
         {
             case null:
                 GameManager.debug = options.Debug;
+                if (options.Play is not null && !StartAt(options.Play)) return;
                 SceneManager.LoadScene("Boot");
                 break;
             case "sprites": SpriteDemo.Build(); break;
@@ -61,6 +58,21 @@ internal static class Program
                 Application.Quit();
                 break;
         }
+    }
+
+    /// <summary>Makes the game start at the named level of the level order.</summary>
+    private static bool StartAt(string levelName)
+    {
+        LevelOrder.Init();
+        for (int i = 0; i < LevelOrder.levelCount; i++)
+        {
+            if (LevelOrder.GetLevelName(i) != levelName) continue;
+            PlayerData.levelInfo.currentLevel = i;
+            return true;
+        }
+        Console.Error.WriteLine($"Unchained: '{levelName}' is not in the level order (content/Config/LevelOrder.csv)");
+        Application.Quit();
+        return false;
     }
 
     private static void BuildArmatureDemo()
