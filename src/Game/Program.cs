@@ -31,8 +31,9 @@ internal static class Program
             case null or "sprites": SpriteDemo.Build(); break;
             case "armature": BuildArmatureDemo(); break;
             case "ui": Engine.UI.UIDemo.Build(); break;
+            case var d when d == "escapee" || d.StartsWith("escapee:", StringComparison.Ordinal): EscapeeDemo.Build(d.Length > 8 ? d[8..] : ""); break;
             default:
-                Debug.LogError($"Unknown demo '{options.Demo}'; known: sprites, armature, ui");
+                Debug.LogError($"Unknown demo '{options.Demo}'; known: sprites, armature, ui, escapee[:run|win|dead|clothN|clothes|play]");
                 Application.Quit();
                 break;
         }
