@@ -13,7 +13,8 @@ public static class PlayerLoop
     private static List<MonoBehaviour> s_pendingStart = new();
     private static List<MonoBehaviour> s_startBatch = new();
     private static readonly List<(Object obj, double at)> s_destroyQueue = new();
-    private static readonly List<IEngineSystem> s_systems = new();
+    // Replaced, never changed in place: a system may register itself while the others are being run.
+    private static List<IEngineSystem> s_systems = new();
     private static double s_fixedAccumulator;
 
     /// <summary>Set by the runner: polls the window or the scripted input at the start of a frame.</summary>
@@ -27,8 +28,9 @@ public static class PlayerLoop
     internal static void AddSystem(IEngineSystem system)
     {
         if (s_systems.Contains(system)) return;
-        s_systems.Add(system);
-        s_systems.Sort((a, b) => a.Order.CompareTo(b.Order));
+        var systems = new List<IEngineSystem>(s_systems) { system };
+        systems.Sort((a, b) => a.Order.CompareTo(b.Order));
+        s_systems = systems;
     }
 
     internal static void Register(MonoBehaviour b)
