@@ -9,7 +9,7 @@ internal sealed class StageBuilder
 {
     private readonly GameObject _holder;
 
-    public StageBuilder(Transform parent, string name = "Pieces")
+    public StageBuilder(Transform? parent, string name = "Pieces")
     {
         _holder = new GameObject(name);
         _holder.SetActive(false);
