@@ -1,0 +1,230 @@
+using System;
+using System.Collections.Generic;
+using System.Linq;
+using BaseFramework;
+using Engine;
+using Fetter;
+
+/// <summary>
+/// The character the player sets free. He hangs from his chains until each has been cut once, falls,
+/// lands on boards that send him running, wins by running into the door and dies of any damage; a death
+/// reloads the level three seconds later.
+/// </summary>
+public class Escapee : ActorBase
+{
+    public enum State
+    {
+        Hanging = 0,
+        Down1 = 1,
+        Down2 = 2,
+        OnGround = 3,
+        Dead = 4,
+        Win = 5,
+    }
+
+    /// <summary>Member names are the names of his animations.</summary>
+    public enum AniType
+    {
+        none = 0,
+        pao = 1,
+        luo = 2,
+        daiji = 3,
+        win = 4,
+    }
+
+    /// <summary>
+    /// Opens the level-passed screen once a win is confirmed. The screens set it when they are ready;
+    /// until then a win simply ends with him cheering.
+    /// </summary>
+    public static Action? openLevelPass;
+
+    public List<Chain?> chains = new();
+    public SpriteRenderer? chainEndNode;
+
+    [NonSerialized] private Tween? _winTween;
+    [SerializeField] private float _normalGravityScale = 1.5f;
+    [NonSerialized] public int cutCount;
+
+    public EscapeeMovment? movment { get; private set; }
+    public EscapeeAni? ani { get; private set; }
+    public State state { get; set; } = State.Hanging;
+
+    private Rigidbody2D? body => GetComponent<Rigidbody2D>();
+
+    protected override void Awake()
+    {
+        movment = GetComponent<EscapeeMovment>()?.SetEscapee(this) as EscapeeMovment;
+        ani = GetComponent<EscapeeAni>()?.SetEscapee(this);
+        foreach (Chain? chain in chains)
+            if (chain.IsAlive()) chain!.onFirstCut += OnChainFirstCut;
+        if (chainEndNode.IsAlive()) chainEndNode!.gameObject.SetActive(false);
+    }
+
+    public void OnChainFirstCut()
+    {
+        cutCount++;
+        if (cutCount == chains.Count)
+        {
+            movment?.SetMoveType(MoveType.Down);
+            if (chainEndNode.IsAlive()) chainEndNode!.gameObject.SetActive(true);
+        }
+        movment?.SetGravityScale(1f);
+    }
+
+    protected override void OnTriggerEnter2D(Collider2D other)
+    {
+        Debug.Log("[Escapee] OnTriggerEnter:" + other.name);
+        switch (other.tag)
+        {
+            case Const.Tag.Door:
+                if (other.GetComponent<Door>() is { } door) OnDoorTriggerEnter(door);
+                break;
+            case Const.Tag.DownBoard:
+                OnDownTrigger();
+                break;
+        }
+    }
+
+    protected override void OnTriggerExit2D(Collider2D other) => Debug.Log("[Escapee] OnTriggerExit:" + other.name);
+
+    public void OnDoorTriggerEnter(Door door)
+    {
+        if (state == State.Dead) return;
+        state = State.Win;
+        movment?.SetMoveType(MoveType.None);
+        ani?.ChangeAni(AniType.pao);
+        if (movment is null) return;
+        _winTween = movment.DoMoveX(door.GetCenterNodeX(), 0.1f).SetEase(Ease.Linear).OnComplete(() =>
+        {
+            movment.StopMove();
+            if (state == State.Dead) return;
+            ani?.ChangeAni(AniType.win);
+            this.Delay(1f).Do(OnWin).Execute();
+        });
+    }
+
+    public void OnWin()
+    {
+        if (state == State.Dead) return;
+        state = State.Win;
+        openLevelPass?.Invoke();
+    }
+
+    public void OnDownTrigger()
+    {
+        movment?.SetMoveType(MoveType.Down);
+        movment?.SetVelocity(Vector2.zero);
+        ani?.ChangeAni(AniType.luo);
+    }
+
+    protected override void OnCollisionEnter2D(Collision2D collision)
+    {
+        GameObject other = collision.gameObject;
+        Debug.Log("[Escapee] OnCollisionEnter:" + other.name);
+        switch (other.tag)
+        {
+            case Const.Tag.Board:
+                OnBoardCollisionEnter(other.GetComponent<Board>());
+                break;
+            case Const.Tag.Chain:
+                if (other.GetComponent<Link>() is { } link) OnLinkCollisionEnter(link);
+                break;
+            case Const.Tag.Untagged:
+                TurnAtWall(other.name);
+                break;
+        }
+    }
+
+    protected override void OnCollisionStay2D(Collision2D collision)
+    {
+        GameObject other = collision.gameObject;
+        if (other.CompareTag(Const.Tag.Chain) && other.GetComponent<Link>() is { } link) OnLinkCollisionEnter(link);
+    }
+
+    protected override void OnCollisionExit2D(Collision2D collision) =>
+        Debug.Log("[Escapee] OnCollisionExit:" + collision.gameObject.name);
+
+    // The level's outer walls send him back the way he came; other walls just stop him.
+    private void TurnAtWall(string wallName)
+    {
+        if (movment is null) return;
+        MoveType now = movment.GetMoveType();
+        if (wallName == "LeftWall" && now == MoveType.Left) movment.SetMoveType(MoveType.Right);
+        else if (wallName == "RightWall" && now == MoveType.Right) movment.SetMoveType(MoveType.Left);
+    }
+
+    public void OnBoardCollisionEnter(Board? board)
+    {
+        if (board is null) return;
+        ClearChain();
+        if (state is State.Dead or State.Win) return;
+        state = State.OnGround;
+        movment?.SetVelocity(Vector2.zero);
+        movment?.SetGravityScale(_normalGravityScale);
+        if (board.moveType != MoveType.None) movment?.SetMoveType(board.moveType);
+    }
+
+    public void OnLinkCollisionEnter(Link link)
+    {
+        if (state == State.OnGround) DestroyImmediate(link.gameObject);
+    }
+
+    /// <summary>Lets go of every chain; the links cut off them are cleared away a second later.</summary>
+    public void ClearChain()
+    {
+        foreach (Chain? chain in chains)
+        {
+            if (!chain.IsAlive()) continue;
+            chain!.snapOffB();
+            IReadOnlyCollection<Link> cut = chain.GetCutedLink();
+            this.Delay(1f).Do(() =>
+            {
+                foreach (Link link in cut.ToArray())
+                    if (link.IsAlive() && link.gameObject.IsAlive()) Destroy(link.gameObject);
+            }).Execute();
+        }
+        chains.Clear();
+
+        if (!chainEndNode.IsAlive()) return;
+        Transform end = chainEndNode!.transform;
+        Vector3 at = end.position;
+        end.SetParent(transform.parent, false);
+        end.position = at;
+        BoxCollider2D box = chainEndNode.gameObject.AddComponent<BoxCollider2D>();
+        if (chainEndNode.sprite is { } sprite) box.size = sprite.localBounds.size;
+        chainEndNode.gameObject.AddComponent<Rigidbody2D>();
+        chainEndNode = null;
+    }
+
+    public void OnReceiveDemage(int damage)
+    {
+        if (state != State.Dead) Dead();
+    }
+
+    public void Dead()
+    {
+        Debug.LogError("[Escapee] Dead");
+        state = State.Dead;
+        ani?.ShowDead();
+        ClearChain();
+        if (_winTween is not null)
+        {
+            _winTween.Kill(false);
+            _winTween = null;
+        }
+        this.Delay(3f).Do(() => BaseLevel.current?.Refresh()).Execute();
+    }
+
+    /// <summary>Level authoring: ties every chain of the scene to him and lists it.</summary>
+    public void CheckConnectChain()
+    {
+        chains.RemoveAll(c => !c.IsAlive());
+        Rigidbody2D? rb = body;
+        foreach (Chain chain in FindObjectsOfType<Chain>(true))
+        {
+            Log.E(this, chain.name);
+            foreach (Joint2D joint in chain.GetComponentsInChildren<Joint2D>(true)) joint.connectedBody = rb;
+            if (rb is not null && !chains.Contains(chain)) chains.Add(chain);
+        }
+    }
+}

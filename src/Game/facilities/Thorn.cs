@@ -1,0 +1,2 @@
+/// <summary>A row of spikes.</summary>
+public class Thorn : WeaponBase;
