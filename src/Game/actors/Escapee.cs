@@ -1,3 +1,4 @@
+using BaseFramework.UI;
 using System;
 using System.Collections.Generic;
 using System.Linq;
@@ -32,11 +33,10 @@ public class Escapee : ActorBase
         win = 4,
     }
 
-    /// <summary>
-    /// Opens the level-passed screen once a win is confirmed. The screens set it when they are ready;
-    /// until then a win simply ends with him cheering.
-    /// </summary>
-    public static Action? openLevelPass;
+    /// <summary>Opens the level-passed screen once a win is confirmed; tests put their own counter here.</summary>
+    public static Action? openLevelPass = DefaultOpenLevelPass;
+
+    internal static void DefaultOpenLevelPass() => DialogManager.instance?.Open<LevelPassDialog>();
 
     public List<Chain?> chains = new();
     public SpriteRenderer? chainEndNode;

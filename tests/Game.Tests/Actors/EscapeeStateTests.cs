@@ -23,7 +23,7 @@ public class EscapeeStateTests : GameTest
 
     protected override void TearDown()
     {
-        Escapee.openLevelPass = null;
+        Escapee.openLevelPass = Escapee.DefaultOpenLevelPass;
         BaseLevel.ResetForTests();
     }
 

@@ -23,7 +23,7 @@ public class TestLevelTests : GameTest
 
     protected override void TearDown()
     {
-        Escapee.openLevelPass = null;
+        Escapee.openLevelPass = Escapee.DefaultOpenLevelPass;
         BaseLevel.ResetForTests();
     }
 
