@@ -10,7 +10,7 @@ namespace Engine;
 /// </summary>
 internal sealed class TemplateReader
 {
-    private static readonly HashSet<string> s_objectKeys = ["name", "tag", "layer", "active", "id", "transform", "components", "children"];
+    private static readonly HashSet<string> s_objectKeys = ["name", "tag", "layer", "active", "id", "template", "transform", "components", "children"];
 
     private readonly string _file;
     private readonly Func<string, Type, Object?> _loadAsset;
@@ -106,7 +106,9 @@ internal sealed class TemplateReader
             }
         }
         Type? transformType = transformEntry >= 0 && types[transformEntry] != typeof(Transform) ? types[transformEntry] : null;
-        GameObject go = GameObject.CreateDetached(name, transformType);
+        GameObject? nested = node["template"] is { } tplNode ? CopyOfTemplate(tplNode, Join(path, "template")) : null;
+        if (nested is not null && node["name"] is not null) nested.name = name;
+        GameObject go = nested ?? GameObject.CreateDetached(name, transformType);
 
         foreach (KeyValuePair<string, JsonTree> p in node.Properties!)
             if (!s_objectKeys.Contains(p.Key)) Debug.LogWarning($"{_file}: unknown key \"{p.Key}\" ignored at {Join(path, p.Key)} (line {p.Value.Line})");
@@ -131,8 +133,13 @@ internal sealed class TemplateReader
                 ReadFields(go.transform, entries[i], cpath, skipType: true);
                 continue;
             }
-            var c = (Component)SerializedType.CreateInstance(types[i]);
-            go.AttachComponent(c);
+            // On a copy of another template an entry changes the component of that type it already has.
+            Component? c = nested?.GetComponent(types[i]);
+            if (c is null)
+            {
+                c = (Component)SerializedType.CreateInstance(types[i]);
+                go.AttachComponent(c);
+            }
             ReadFields(c, entries[i], cpath, skipType: true);
         }
         AddRequired(go);
@@ -145,6 +152,18 @@ internal sealed class TemplateReader
                 go.transform.AttachChildRaw(ReadGameObject(children.Items[i], $"{chPath}[{i}]", "GameObject").transform);
         }
         return go;
+    }
+
+    /// <summary>
+    /// "template": "Prefabs/Board" places a copy of that template here; the entry's other keys then adjust
+    /// the copy (its name, tag, pose, component fields) and its children are added to the copy's own.
+    /// </summary>
+    private GameObject CopyOfTemplate(JsonTree node, string path)
+    {
+        string asset = ReadString(node, path) ?? throw Error(node, path, "a template must be named by its resource path");
+        if (_loadAsset(asset, typeof(GameObject)) is not GameObject template)
+            throw Error(node, path, $"there is no template \"{asset}\"");
+        return Instantiation.CopyTrees([template], new Dictionary<Object, Object>(ReferenceEqualityComparer.Instance))[0];
     }
 
     private Type ComponentType(JsonTree entry, string path)

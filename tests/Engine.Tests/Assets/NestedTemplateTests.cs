@@ -1,0 +1,56 @@
+using Engine;
+
+namespace Engine.Tests.Assets;
+
+public class NestedTemplateTests : EngineTest
+{
+    [Fact]
+    public void A_template_placed_inside_another_is_copied_and_adjusted_by_the_entry()
+    {
+        using var content = new TempContent();
+        content.Write("Prefabs/Crate.json", """
+            { "name": "Crate", "tag": "Board",
+              "components": [ { "type": "BoxCollider2D", "size": [2, 1] } ],
+              "children": [ { "name": "Lid", "transform": { "position": [0, 0.5, 0] } } ] }
+            """);
+        content.Write("Level/room.json", """
+            { "name": "room", "children": [
+              { "template": "Prefabs/Crate", "id": "left", "name": "LeftCrate", "transform": { "position": [-3, 0, 0] },
+                "components": [ { "type": "BoxCollider2D", "isTrigger": true }, { "type": "CircleCollider2D" } ],
+                "children": [ { "name": "Label" } ] },
+              { "template": "Prefabs/Crate", "transform": { "position": [3, 0, 0] } },
+              { "name": "Pointer", "components": [ { "type": "Engine.Tests.Assets.NestedTemplateTests+Pointer", "target": { "ref": "left" } } ] } ] }
+            """);
+
+        GameObject room = Resources.Load<GameObject>("Level/room")!;
+        Transform left = room.transform.GetChild(0), right = room.transform.GetChild(1);
+
+        Assert.Equal("LeftCrate", left.name);
+        Assert.Equal("Crate", right.name);
+        Assert.Equal("Board", left.gameObject.tag);
+        Assert.Equal(-3f, left.localPosition.x);
+        BoxCollider2D box = left.GetComponent<BoxCollider2D>()!;
+        Assert.True(box.isTrigger);
+        Assert.Equal(new Vector2(2, 1), box.size); // kept from the placed template
+        Assert.Single(left.GetComponents<BoxCollider2D>());
+        Assert.NotNull(left.GetComponent<CircleCollider2D>());
+        Assert.Equal(["Lid", "Label"], Enumerable.Range(0, left.childCount).Select(i => left.GetChild(i).name));
+        Assert.False(right.GetComponent<BoxCollider2D>()!.isTrigger);
+        Assert.Same(left.gameObject, room.transform.Find("Pointer")!.GetComponent<Pointer>()!.target);
+    }
+
+    [Fact]
+    public void A_missing_placed_template_names_the_file_and_place()
+    {
+        using var content = new TempContent();
+        content.Write("Level/bad.json", """{ "name": "bad", "children": [ { "template": "Prefabs/Nothing" } ] }""");
+        var e = Assert.Throws<TemplateException>(() => TemplateReader.ReadObject(File.ReadAllBytes(Path.Combine(content.Root, "Level/bad.json")), "Level/bad.json", "bad"));
+        Assert.Equal("children[0].template", e.JsonPath);
+        Assert.Contains("Prefabs/Nothing", e.Message);
+    }
+
+    public sealed class Pointer : MonoBehaviour
+    {
+        public GameObject? target;
+    }
+}
