@@ -8,6 +8,7 @@ public sealed class ScriptedInput : IInputSource
 {
     private readonly Queue<(Vector2 pointer, bool held)> _frames = new();
     private readonly HashSet<KeyCode> _pressOnce = new();
+    private readonly List<Touch> _touches = new();
 
     public Vector2 pointer { get; set; }
     public bool held { get; set; }
@@ -28,6 +29,10 @@ public sealed class ScriptedInput : IInputSource
     /// <summary>Holds a key for exactly one frame (the back key in dialog tests).</summary>
     public void Press(KeyCode key) => _pressOnce.Add(key);
 
+    /// <summary>A touch reported in the next frame only (phones' input; the mouse state is left alone).</summary>
+    public void Touch(Vector2 at, TouchPhase phase, int fingerId = 0) =>
+        _touches.Add(new Touch { fingerId = fingerId, position = at, phase = phase });
+
     public int PendingFrames => _frames.Count;
 
     public void Poll(InputState state)
@@ -44,5 +49,7 @@ public sealed class ScriptedInput : IInputSource
         state.keysHeld.UnionWith(keysHeld);
         state.keysHeld.UnionWith(_pressOnce);
         _pressOnce.Clear();
+        state.touches.AddRange(_touches);
+        _touches.Clear();
     }
 }
