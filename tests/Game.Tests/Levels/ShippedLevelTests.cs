@@ -104,4 +104,21 @@ public sealed class ShippedLevelTests : GameTest
         Escapee hero = level.GetComponentInChildren<Escapee>()!;
         Assert.True(hero.state == Escapee.State.Hanging, $"{name}: {track}");
     }
+
+    // The lesson of a level is in what goes wrong: dropping him straight misses the ledge he has to swing
+    // onto, and the wrong chain first swings him into the spikes.
+    [Theory]
+    [InlineData("003", """{ "swipes": [ { "at": 1.0, "from": [-2.4, 3.8], "to": [2.0, 3.8], "seconds": 0.4 } ] }""", false)]
+    [InlineData("008", """{ "swipes": [ { "at": 1.0, "from": [-1.4, 3.6], "to": [-0.3, 3.6], "seconds": 0.25 } ] }""", true)]
+    public void A_wrong_cut_does_not_pass(string name, string swipes, bool dies)
+    {
+        int index = OrderedLevels().Select(row => (object[])row).Single(row => (string)row[1] == name)[0] is int i ? i : -1;
+        BaseLevel level = StartAt(index);
+        Input.source = new SolutionInput(System.Text.Json.JsonSerializer.Deserialize<LevelSolution>(swipes)!);
+
+        string track = Play(level, 6f);
+
+        Assert.DoesNotContain(nameof(LevelPassDialog), _opened);
+        Assert.True(_died == dies, $"{name}: {track}");
+    }
 }
