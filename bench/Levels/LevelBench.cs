@@ -83,6 +83,7 @@ internal static class LevelBench
         var swap = new List<double>();
         var withFrame = new List<double>();
         var one = new Stopwatch();
+        int gcBefore = GC.CollectionCount(0);
         for (int i = 0; i < 30 * count; i++)
         {
             next = (next + 1) % count;
@@ -93,9 +94,15 @@ internal static class LevelBench
             double framed = one.Elapsed.TotalMilliseconds;
             if (i >= count) { swap.Add(loaded); withFrame.Add(framed); }
         }
+        int collections = GC.CollectionCount(0) - gcBefore;
+        swap.Sort();
+        withFrame.Sort();
         Measure.Report("level swap from the cache: mean", swap.Average(), "ms", "< 5 ms");
-        Measure.Report("level swap from the cache: worst", swap.Max(), "ms", "< 5 ms");
+        Measure.Report("level swap from the cache: 95th percentile", swap[(int)(swap.Count * 0.95)], "ms", "< 5 ms");
+        Measure.Report("level swap from the cache: worst", swap[^1], "ms", "< 5 ms");
         Measure.Report("level swap and its first frame: mean", withFrame.Average(), "ms", "< 5 ms");
-        Measure.Report("level swap and its first frame: worst", withFrame.Max(), "ms", "< 5 ms");
+        Measure.Report("level swap and its first frame: 95th percentile", withFrame[(int)(withFrame.Count * 0.95)], "ms", "< 5 ms");
+        Measure.Report("level swap and its first frame: worst", withFrame[^1], "ms", "< 5 ms");
+        Console.WriteLine($"garbage collections during {swap.Count + count} swaps: {collections}");
     }
 }
