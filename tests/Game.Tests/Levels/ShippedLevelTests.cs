@@ -1,0 +1,124 @@
+using BaseFramework;
+using BaseFramework.UI;
+using Engine;
+
+namespace Game.Tests.Levels;
+
+/// <summary>
+/// Every level in the shipped order, started the way a player starts it (boot scene, game manager, level
+/// scene, the stored level) and played by its own solution, must end on the level-passed screen; left
+/// alone it must not.
+/// </summary>
+public sealed class ShippedLevelTests : GameTest
+{
+    private static readonly string Content = Path.Combine(AppContext.BaseDirectory, "content");
+    private readonly string _previousContent = Application.contentPath;
+    private readonly List<string> _opened = new();
+    private bool _died;
+
+    public ShippedLevelTests()
+    {
+        Application.contentPath = Content;
+        Resources.ClearCache();
+        BaseLevel.ResetForTests();
+        GameManager.debug = false;
+    }
+
+    protected override void TearDown()
+    {
+        BaseLevel.ResetForTests();
+        Application.contentPath = _previousContent;
+        Resources.ClearCache();
+    }
+
+    public static TheoryData<int, string> OrderedLevels()
+    {
+        var data = new TheoryData<int, string>();
+        string[] lines = File.ReadAllLines(Path.Combine(Content, "Config", "LevelOrder.csv"));
+        foreach (string line in lines.Skip(1).Where(l => l.Contains(',')))
+        {
+            string[] cells = line.Split(',');
+            data.Add(int.Parse(cells[0], System.Globalization.CultureInfo.InvariantCulture) - 1, cells[1].Trim());
+        }
+        return data;
+    }
+
+    /// <summary>Boots with the stored level at <paramref name="index"/> and runs until that level is built.</summary>
+    private BaseLevel StartAt(int index)
+    {
+        PlayerPrefs.SetInt("UnlockLevel", index);
+        SceneManager.LoadScene("Boot");
+        var clock = System.Diagnostics.Stopwatch.StartNew();
+        while (BaseLevel.current is null && clock.Elapsed.TotalSeconds < 10)
+        {
+            // Templates and scenes are read on worker threads; give them real time between virtual frames.
+            Thread.Sleep(1);
+            Frames(1);
+        }
+        BaseLevel level = BaseLevel.current ?? throw new Xunit.Sdk.XunitException("the level was never built");
+        Assert.Equal(index, level.levelIndex);
+        DialogManager.instance!.onDialogOpen += d => _opened.Add(d.GetType().Name);
+        return level;
+    }
+
+    /// <summary>Runs up to <paramref name="seconds"/> of frames, stopping once the level-passed screen opened; tells where he went.</summary>
+    private string Play(BaseLevel level, float seconds)
+    {
+        Escapee hero = level.GetComponentInChildren<Escapee>()!;
+        var track = new List<string>();
+        for (int frame = 0; frame < seconds * 30 && !_opened.Contains(nameof(LevelPassDialog)); frame++)
+        {
+            Frames(1);
+            if (hero.IsAlive() && hero.state == Escapee.State.Dead) _died = true;
+            if (frame % 15 == 0 && hero.IsAlive())
+                track.Add($"{frame / 30f:F1}s {hero.state} ({hero.transform.position.x:F1}, {hero.transform.position.y:F1})");
+        }
+        return string.Join(" | ", track);
+    }
+
+    [Theory]
+    [MemberData(nameof(OrderedLevels))]
+    public void Its_solution_reaches_the_level_passed_screen(int index, string name)
+    {
+        BaseLevel level = StartAt(index);
+        LevelSolution solution = LevelSolution.Load(name) ?? throw new Xunit.Sdk.XunitException($"{name} ships no solution");
+        Input.source = new SolutionInput(solution);
+
+        string track = Play(level, solution.Duration + 8f);
+
+        Assert.True(_opened.Contains(nameof(LevelPassDialog)), $"{name}: no level-passed screen; {track}");
+        Assert.NotNull(DialogManager.instance!.GetDialog<LevelPassDialog>());
+        Assert.False(_died, $"{name}: he died on the way; {track}");
+    }
+
+    [Theory]
+    [MemberData(nameof(OrderedLevels))]
+    public void Without_a_swipe_he_keeps_hanging(int index, string name)
+    {
+        BaseLevel level = StartAt(index);
+        Input.source = new SolutionInput(new LevelSolution());
+
+        string track = Play(level, 8f);
+
+        Assert.DoesNotContain(nameof(LevelPassDialog), _opened);
+        Escapee hero = level.GetComponentInChildren<Escapee>()!;
+        Assert.True(hero.state == Escapee.State.Hanging, $"{name}: {track}");
+    }
+
+    // The lesson of a level is in what goes wrong: dropping him straight misses the ledge he has to swing
+    // onto, and the wrong chain first swings him into the spikes.
+    [Theory]
+    [InlineData("003", """{ "swipes": [ { "at": 1.0, "from": [-2.4, 3.8], "to": [2.0, 3.8], "seconds": 0.4 } ] }""", false)]
+    [InlineData("008", """{ "swipes": [ { "at": 1.0, "from": [-1.4, 3.6], "to": [-0.3, 3.6], "seconds": 0.25 } ] }""", true)]
+    public void A_wrong_cut_does_not_pass(string name, string swipes, bool dies)
+    {
+        int index = OrderedLevels().Select(row => (object[])row).Single(row => (string)row[1] == name)[0] is int i ? i : -1;
+        BaseLevel level = StartAt(index);
+        Input.source = new SolutionInput(System.Text.Json.JsonSerializer.Deserialize<LevelSolution>(swipes)!);
+
+        string track = Play(level, 6f);
+
+        Assert.DoesNotContain(nameof(LevelPassDialog), _opened);
+        Assert.True(_died == dies, $"{name}: {track}");
+    }
+}
