@@ -3,6 +3,7 @@ using LevelTool;
 // Level authoring: bake chains into level templates, check every level, render a preview.
 const string usage = """
     Usage: LevelTool <command> [--content DIR] [names...]
+      layout [NAME...]          write the designed layout and solution of shipped levels (default: all), unbaked
       bake [NAME...]            build the chains of the named levels (default: all) and write them back
       check                     validate every level template and Config/LevelOrder.csv
       render NAME [--out FILE]  write a preview PNG of a level (needs a display or xvfb-run)
@@ -27,6 +28,16 @@ ContentFolder.Use(root);
 
 switch (rest[0])
 {
+    case "layout":
+    {
+        foreach (string name in rest.Count > 1 ? rest.Skip(1) : ShippedLayouts.All.Keys)
+        {
+            if (!ShippedLayouts.All.TryGetValue(name, out Action<string>? write)) { Console.Error.WriteLine($"no layout for level {name}"); return 1; }
+            write(root);
+            Console.WriteLine($"{name}: layout written; bake it next");
+        }
+        return 0;
+    }
     case "bake":
     {
         IEnumerable<string> names = rest.Count > 1 ? rest.Skip(1) : ContentFolder.LevelNames(root);

@@ -42,6 +42,19 @@ public class LevelToolTests : GameTest
     }
 
     [Fact]
+    public void The_designed_layouts_bake_into_exactly_the_shipped_levels()
+    {
+        foreach ((string name, Action<string> write) in ShippedLayouts.All)
+        {
+            write(_root);
+            LevelBaker.Result baked = LevelBaker.Bake(_root, name);
+            Assert.Equal(File.ReadAllText(Path.Combine(_shipped, "Level", name + ".json")), baked.Json);
+            Assert.Equal(File.ReadAllText(Path.Combine(_shipped, "Level", name + ".solution.json")),
+                File.ReadAllText(Path.Combine(_root, "Level", name + ".solution.json")));
+        }
+    }
+
+    [Fact]
     public void The_check_names_the_file_and_place_of_every_problem()
     {
         File.WriteAllText(Path.Combine(_root, "Level", "broken.json"), """
