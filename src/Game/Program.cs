@@ -34,6 +34,8 @@ internal static class Program
             // A demonstration must not touch the player's own progress.
             options.DataDir ??= Path.Combine(Path.GetTempPath(), "unchained-play-" + Environment.ProcessId);
         }
+        // Demonstrations dress and move the escapee as they like; keep that out of the player's own saves.
+        if (options.Demo is not null) options.DataDir ??= Path.Combine(Path.GetTempPath(), "unchained-demo-" + Environment.ProcessId);
         return EngineHost.Run(options, () => Boot(options), script);
     }
 
