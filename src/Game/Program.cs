@@ -67,10 +67,10 @@ internal static class Program
     private static bool StartAt(string levelName)
     {
         LevelOrder.Init();
-        for (int i = 0; i < LevelOrder.levelCount; i++)
+        int index = LevelOrder.IndexOf(levelName);
+        if (index >= 0)
         {
-            if (LevelOrder.GetLevelName(i) != levelName) continue;
-            PlayerData.levelInfo.currentLevel = i;
+            PlayerData.levelInfo.currentLevel = index;
             return true;
         }
         Console.Error.WriteLine($"Unchained: '{levelName}' is not in the level order (content/Config/LevelOrder.csv)");

@@ -1,5 +1,5 @@
 using System;
-using System.Collections.Generic;
+using BaseFramework;
 using Engine;
 using Engine.EventSystems;
 
@@ -14,7 +14,6 @@ public class SingleTouchController : MonoBehaviour
     [NonSerialized] private Action<Vector3>? _onPointerDown;
     [NonSerialized] private Action<Vector3>? _onDrag;
     [NonSerialized] private Action<Vector3>? _onPointerUp;
-    private readonly List<RaycastResult> _hits = new();
 
     public void Register(Action<Vector3>? onPointerDown, Action<Vector3>? onDrag, Action<Vector3>? onPointerUp)
     {
@@ -44,14 +43,10 @@ public class SingleTouchController : MonoBehaviour
         }
     }
 
-    private bool StartsHere(Vector2 screen)
-    {
-        EventSystem? es = EventSystem.current;
-        _hits.Clear();
-        if (es is not null) es.RaycastAll(new PointerEventData(es) { position = screen }, _hits);
-        if (limitObj is null) return _hits.Count == 0;
-        return _hits.Exists(h => h.gameObject == limitObj);
-    }
+    // Without a limit a gesture starts only off the controls; with one, only on that object.
+    private bool StartsHere(Vector2 screen) => limitObj is null
+        ? !EventSystem.current.IsPointerOverUIObject(screen)
+        : EventSystem.current.IsPointerOverUIObject(screen, limitObj);
 
     private void PointerDown(Vector3 p)
     {

@@ -39,6 +39,14 @@ public static class LevelOrder
         }
     }
 
+    /// <summary>The index of the named level in the order, or −1 when it is not there.</summary>
+    public static int IndexOf(string levelName)
+    {
+        foreach ((int index, string name) in _levelOrderDic)
+            if (name == levelName) return index;
+        return -1;
+    }
+
     public static string GetLevelName(int levelIndex) =>
         _levelOrderDic.TryGetValue(levelIndex, out string? name) ? name : "000";
 }

@@ -10,10 +10,10 @@ public static class LevelPlay
     public static bool Show(string levelName)
     {
         LevelOrder.Init();
-        for (int i = 0; i < LevelOrder.levelCount; i++)
+        int index = LevelOrder.IndexOf(levelName);
+        if (index >= 0)
         {
-            if (LevelOrder.GetLevelName(i) != levelName) continue;
-            BaseLevel.LoadLevel(i);
+            BaseLevel.LoadLevel(index);
             return BaseLevel.current is not null;
         }
         GameObject? template = Resources.Load<GameObject>("Level/" + levelName);

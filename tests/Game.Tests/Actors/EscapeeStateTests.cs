@@ -3,29 +3,9 @@ using Engine;
 namespace Game.Tests.Actors;
 
 /// <summary>Winning at the door, dying, and turning at the level's walls.</summary>
-public class EscapeeStateTests : GameTest
+public class EscapeeStateTests : LevelPassCountingTest
 {
-    private int _dialogs;
-    private bool _screenUp;
-
-    public EscapeeStateTests()
-    {
-        // Like the dialog manager, a screen already up is not opened again (he may enter the door twice).
-        Escapee.openLevelPass = () =>
-        {
-            if (_screenUp) return;
-            _screenUp = true;
-            _dialogs++;
-        };
-        LevelOrder.Load("level,name\n1,test_escape\n");
-        BaseLevel.ResetForTests();
-    }
-
-    protected override void TearDown()
-    {
-        Escapee.openLevelPass = Escapee.DefaultOpenLevelPass;
-        BaseLevel.ResetForTests();
-    }
+    public EscapeeStateTests() : base("level,name\n1,test_escape\n") { }
 
     private static Door DoorAt(float x)
     {

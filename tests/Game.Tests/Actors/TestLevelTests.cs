@@ -3,29 +3,9 @@ using Engine;
 namespace Game.Tests.Actors;
 
 /// <summary>Whole levels from the shipped test templates, played headless frame by frame.</summary>
-public class TestLevelTests : GameTest
+public class TestLevelTests : LevelPassCountingTest
 {
-    private int _dialogs;
-    private bool _screenUp;
-
-    public TestLevelTests()
-    {
-        // Like the dialog manager, a screen already up is not opened again (he may enter the door twice).
-        Escapee.openLevelPass = () =>
-        {
-            if (_screenUp) return;
-            _screenUp = true;
-            _dialogs++;
-        };
-        LevelOrder.Load("level,name\n1,test_escape\n2,test_thorns\n");
-        BaseLevel.ResetForTests();
-    }
-
-    protected override void TearDown()
-    {
-        Escapee.openLevelPass = Escapee.DefaultOpenLevelPass;
-        BaseLevel.ResetForTests();
-    }
+    public TestLevelTests() : base("level,name\n1,test_escape\n2,test_thorns\n") { }
 
     private static void CutAll(BaseLevel level)
     {

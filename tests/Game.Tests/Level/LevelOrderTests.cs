@@ -12,6 +12,8 @@ public class LevelOrderTests : GameTest
         Assert.Equal(["One", "Two", "Three"], new[] { 0, 1, 2 }.Select(LevelOrder.GetLevelName));
         Assert.Equal("000", LevelOrder.GetLevelName(3));
         Assert.Equal("000", LevelOrder.GetLevelName(-1));
+        Assert.Equal(2, LevelOrder.IndexOf("Three"));
+        Assert.Equal(-1, LevelOrder.IndexOf("Duplicate"));
     }
 
     [Fact]
