@@ -43,26 +43,14 @@ internal static class Program
 
     private static void Boot(RunOptions options, GameOptions game)
     {
-        switch (game.Demo)
+        if (game.Demo is not null)
         {
-            case null:
-                GameManager.debug = options.Debug;
-                if (game.Play is not null && !StartAt(game.Play)) return;
-                SceneManager.LoadScene("Boot");
-                break;
-            case "sprites": SpriteDemo.Build(); break;
-            case "armature": BuildArmatureDemo(); break;
-            case "ui": Engine.UI.UIDemo.Build(); break;
-            case "chains":
-                LevelPlay.BuildStage();
-                LevelPlay.Show("demo_weight");
-                break;
-            case var d when d == "escapee" || d.StartsWith("escapee:", StringComparison.Ordinal): EscapeeDemo.Build(d.Length > 8 ? d[8..] : ""); break;
-            default:
-                Debug.LogError($"Unknown demo '{game.Demo}'; known: sprites, armature, ui, chains, escapee[:run|win|dead|clothN|clothes|play]");
-                Application.Quit();
-                break;
+            Demos.Build(game.Demo);
+            return;
         }
+        GameManager.debug = options.Debug;
+        if (game.Play is not null && !StartAt(game.Play)) return;
+        SceneManager.LoadScene("Boot");
     }
 
     /// <summary>Makes the game start at the named level of the level order.</summary>
@@ -78,14 +66,5 @@ internal static class Program
         Console.Error.WriteLine($"Unchained: '{levelName}' is not in the level order (content/Config/LevelOrder.csv)");
         Application.Quit();
         return false;
-    }
-
-    private static void BuildArmatureDemo()
-    {
-        var cam = new GameObject("Main Camera") { tag = "MainCamera" };
-        cam.AddComponent<Camera>().backgroundColor = new Color(0.93f, 0.89f, 0.80f);
-        cam.transform.position = new Vector3(0, 1, -10);
-        ArmatureComponent figure = ArmatureDemo.Build(Vector3.zero, false);
-        figure.transform.localScale = new Vector3(2.5f, 2.5f, 1f);
     }
 }

@@ -20,7 +20,7 @@ public static class GameHost
         Flags =
         [
             new("--play", "LEVEL", "play LEVEL with its shipped solution", v => options.Play = v),
-            new("--demo", "NAME", "show a demonstration scene (sprites, ui, armature, chains, escapee[:run|win|dead|clothN|clothes|play])", v => options.Demo = v),
+            new("--demo", "NAME", "show a demonstration scene: " + Demos.List, v => options.Demo = v),
         ],
     };
 }
