@@ -63,7 +63,7 @@ public sealed class CoroutineTask : Task<CoroutineTask>
     {
         if (status != TaskStatus.Unexecuted) return;
         Start();
-        if (_behaviour.IsAlive() && _behaviour!.isActiveAndEnabled)
+        if (_behaviour.IsAlive() && _behaviour.isActiveAndEnabled)
         {
             MonoBehaviour host = _behaviour;
             Coroutine started = host.StartCoroutine(Routine());
@@ -101,7 +101,7 @@ public sealed class CoroutineTask : Task<CoroutineTask>
     public override void OnRecycle()
     {
         base.OnRecycle();
-        if (_coroutine is not null && _behaviour.IsAlive()) _behaviour!.StopCoroutine(_coroutine);
+        if (_coroutine is not null && _behaviour.IsAlive()) _behaviour.StopCoroutine(_coroutine);
         _behaviour = null;
         _coroutine = null;
         foreach (CoroutineTaskStream s in _streams) s.ReturnToPool();

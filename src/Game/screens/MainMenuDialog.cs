@@ -34,6 +34,6 @@ public class MainMenuDialog : BaseDialog
 
     public void OnRestartClick()
     {
-        if (BaseLevel.current.IsAlive()) BaseLevel.current!.Refresh();
+        if (BaseLevel.current.IsAlive()) BaseLevel.current.Refresh();
     }
 }
