@@ -54,4 +54,37 @@ public class ChainCoilTests : GameTest
         Frames(10);
         Assert.Equal(2, chain.linksCount);
     }
+
+    [Fact]
+    public void Paying_out_at_B_appends_links_at_the_back_pinned_to_B_by_their_second_hinge()
+    {
+        Fetter.Chain chain = ChainFixture.Build(Vector3.zero, new Vector3(5, 0, 0));
+        int start = chain.linksCount;
+        GameObject oldLast = chain.links[^1].obj!;
+        chain.coilBSpeed = 10f;
+        Frames(40);
+
+        Assert.True(chain.linksCount > start, $"{chain.linksCount} links");
+        LinkInfo last = chain.links[^1];
+        Assert.NotSame(oldLast, last.obj);
+        Assert.Equal(chain.B!.GetComponent<Rigidbody2D>(), last.hingleJoint_2!.connectedBody);
+        int oldIndex = chain.links.FindIndex(l => l.obj == oldLast);
+        Assert.Null(chain.links[oldIndex].hingleJoint_2);
+        Assert.Equal(chain.links[oldIndex].rb2D, chain.links[oldIndex + 1].hingleJoint_1!.connectedBody);
+    }
+
+    [Fact]
+    public void Hauling_in_at_B_removes_the_last_link_and_pins_the_one_before_to_B()
+    {
+        Fetter.Chain chain = ChainFixture.Build(Vector3.zero, new Vector3(5, 0, 0));
+        LinkInfo before = chain.links[^2];
+        int start = chain.linksCount;
+        chain.coilBSpeed = -10f;
+
+        Frames(1);
+        Assert.Equal(start - 1, chain.linksCount);
+        Assert.Same(before, chain.links[^1]);
+        Assert.Equal(chain.B!.GetComponent<Rigidbody2D>(), before.hingleJoint_2!.connectedBody);
+        Assert.True(before.hingleJoint_2.enabled);
+    }
 }
