@@ -28,6 +28,14 @@ ContentFolder.Use(root);
 
 switch (rest[0])
 {
+    case "solve-worker":
+    {
+        // Replies go to the real standard output; anything the game prints goes to the error stream.
+        using var replies = new StreamWriter(Console.OpenStandardOutput());
+        Console.SetOut(Console.Error);
+        LevelTool.Solver.WorkerProtocol.Serve(Console.In, replies);
+        return 0;
+    }
     case "layout":
     {
         foreach (string name in rest.Count > 1 ? rest.Skip(1) : ShippedLayouts.All.Keys)
