@@ -43,7 +43,8 @@ public sealed class LevelChains
             IReadOnlyCollection<Link> cut = chain.GetCutedLink();
             int first = Array.FindIndex(_links[c], l => l.link is not null && cut.Contains(l.link) && !_seenLinks.Contains(l.link));
             _seenLinks.UnionWith(cut);
-            yield return (c, first);
+            // A swipe that goes on across links already fallen with an earlier cut changes nothing.
+            if (first >= 0) yield return (c, first);
         }
     }
 }

@@ -19,11 +19,14 @@ public static class PlanRunner
         return result with { Cuts = input.Drawn.ToList() };
     }
 
-    /// <summary>Plays the shipped solution; the cuts of the result are the ones its swipes made.</summary>
-    public static PlanResult PlayShipped(string levelName, PlayLimits limits)
+    /// <summary>Plays the level's shipped solution.</summary>
+    public static PlanResult PlayShipped(string levelName, PlayLimits limits) =>
+        PlaySolution(levelName, LevelSolution.Load(levelName) ?? throw new InvalidDataException($"{levelName} ships no solution"), limits);
+
+    /// <summary>Plays a solution's swipes; the cuts of the result are the ones they made.</summary>
+    public static PlanResult PlaySolution(string levelName, LevelSolution solution, PlayLimits limits)
     {
         (BaseLevel level, LevelChains chains) = Start(levelName);
-        LevelSolution solution = LevelSolution.Load(levelName) ?? throw new InvalidDataException($"{levelName} ships no solution");
         Input.source = new SolutionInput(solution);
         return Watch(level, chains, SwipeInput.FrameOf(solution.Duration), solution.Swipes.Count > 0, limits);
     }

@@ -27,22 +27,32 @@ public static class WorkerProtocol
         {
             if (line.Length == 0) continue;
             PlanReply reply;
-            int id = -1;
             try
             {
-                PlanRequest request = Read<PlanRequest>(line);
-                id = request.Id;
-                PlanResult result = request.Shipped
-                    ? PlanRunner.PlayShipped(request.Level, request.Limits)
-                    : PlanRunner.Play(request.Level, request.Cuts, request.Limits);
-                reply = new PlanReply(id, result, null, HeadlessGame.BootFrames);
+                reply = Answer(Read<PlanRequest>(line));
             }
-            catch (Exception e) when (e is JsonException or InvalidDataException or IOException or InvalidOperationException)
+            catch (JsonException e)
             {
-                reply = new PlanReply(id, null, e.Message);
+                reply = new PlanReply(-1, null, "unreadable request: " + e.Message);
             }
             output.WriteLine(Write(reply));
             output.Flush();
+        }
+    }
+
+    /// <summary>Plays one request; a level that cannot be played is answered with the reason.</summary>
+    public static PlanReply Answer(PlanRequest request)
+    {
+        try
+        {
+            PlanResult result = request.Shipped
+                ? PlanRunner.PlayShipped(request.Level, request.Limits)
+                : PlanRunner.Play(request.Level, request.Cuts, request.Limits);
+            return new PlanReply(request.Id, result, null, HeadlessGame.BootFrames);
+        }
+        catch (Exception e) when (e is InvalidDataException or IOException or InvalidOperationException)
+        {
+            return new PlanReply(request.Id, null, e.Message);
         }
     }
 }
