@@ -8,6 +8,7 @@ var benches = new Dictionary<string, Action>(StringComparer.OrdinalIgnoreCase)
     ["ui"] = Bench.UI.UIBench.Run,
     ["physics"] = () => Bench.Physics.PhysicsBench.Run([]),
     ["levels"] = Bench.Levels.LevelBench.Run,
+    ["solver"] = Bench.Solver.SolverBench.Run,
 };
 
 string[] wanted = args.Length > 0 ? args : benches.Keys.ToArray();

@@ -28,7 +28,25 @@ public static class PlanRunner
     {
         (BaseLevel level, LevelChains chains) = Start(levelName);
         Input.source = new SolutionInput(solution);
-        return Watch(level, chains, SwipeInput.FrameOf(solution.Duration), solution.Swipes.Count > 0, limits);
+        PlanResult result = Watch(level, chains, SwipeInput.FrameOf(solution.Duration), solution.Swipes.Count > 0, limits);
+        return result with { Cuts = OnePerSwipe(solution, result.Cuts) };
+    }
+
+    /// <summary>
+    /// The first cut of each swipe: a swipe dragged along a chain takes several of its links, and one across
+    /// two chains takes both, but the player made one cut.
+    /// </summary>
+    private static List<MadeCut> OnePerSwipe(LevelSolution solution, IReadOnlyList<MadeCut> made)
+    {
+        var kept = new List<MadeCut>();
+        var used = new HashSet<int>();
+        foreach (MadeCut c in made)
+        {
+            float t = c.Frame * Time.FrameStep;
+            int swipe = solution.Swipes.FindIndex(s => t >= s.At - Time.FrameStep && t <= s.At + s.Seconds + Time.FrameStep);
+            if (swipe < 0 || used.Add(swipe)) kept.Add(c);
+        }
+        return kept;
     }
 
     private static (BaseLevel, LevelChains) Start(string levelName)
