@@ -20,10 +20,12 @@ public class Rigibody2DMoveTests : GameTest
         return move;
     }
 
-    [Fact]
-    public void With_a_duration_of_one_second_it_goes_from_end_to_end_in_single_steps()
+    [Theory]
+    [InlineData(1.5f, 0.5f)]
+    [InlineData(4f, 1f)] // further than the solver would move a body in one step by itself
+    public void With_a_duration_of_one_second_it_goes_from_end_to_end_in_single_steps(float x, float y)
     {
-        Rigibody2DMove move = Shuttle(new Vector2(1.5f, 0.5f), 1f);
+        Rigibody2DMove move = Shuttle(new Vector2(x, y), 1f);
         Rigidbody2D rb = move.GetComponent<Rigidbody2D>()!;
         var seen = new List<Vector2>();
         for (int i = 0; i < 4; i++)
@@ -31,7 +33,7 @@ public class Rigibody2DMoveTests : GameTest
             Step();
             seen.Add(rb.position);
         }
-        Vector2 end = new(1.5f, 0.5f);
+        Vector2 end = new(x, y);
         Assert.All(seen.Zip([end, Vector2.zero, end, Vector2.zero]), p => Assert.True(Vector2.Distance(p.First, p.Second) < 1e-3f, $"{p.First} is not {p.Second}"));
     }
 
