@@ -55,9 +55,10 @@ internal static class Program
                 LevelPlay.BuildStage();
                 LevelPlay.Show("demo_weight");
                 break;
+            case var d when d == "enemies" || d.StartsWith("enemies:", StringComparison.Ordinal): EnemyDemo.Build(d.Length > 8 ? d[8..] : ""); break;
             case var d when d == "escapee" || d.StartsWith("escapee:", StringComparison.Ordinal): EscapeeDemo.Build(d.Length > 8 ? d[8..] : ""); break;
             default:
-                Debug.LogError($"Unknown demo '{options.Demo}'; known: sprites, armature, ui, chains, escapee[:run|win|dead|clothN|clothes|play]");
+                Debug.LogError($"Unknown demo '{options.Demo}'; known: sprites, armature, ui, chains, escapee[:run|win|dead|clothN|clothes|play], enemies[:dead]");
                 Application.Quit();
                 break;
         }
