@@ -10,7 +10,9 @@ public class Level034 : BaseLevel
     public PatrolWalkLine? mTriggerEnemyPatrolLine;
     [NonSerialized] public EnemyActorBase? mKnifeMan;
 
-    protected override void Start()
+    // Hooked as soon as the level exists: contacts begin in the first physics step, before any Start runs,
+    // and a knife man standing on the line from the beginning must not be missed.
+    protected override void Awake()
     {
         mKnifeMan = mKnifeManPatrol.IsAlive() ? mKnifeManPatrol!.mActor : null;
         if (mKnifeMan.IsAlive()) mKnifeMan!.onTriggerWalkLine = onRocketManTriggerWalkline;

@@ -17,6 +17,8 @@ public class Patrol : EntityMovment
     public bool ToLeft;
     public EnemyActorBase? mActor;
 
+    [System.NonSerialized] private readonly TouchCounter _touches = new();
+
     protected override void Awake()
     {
         base.Awake();
@@ -53,6 +55,7 @@ public class Patrol : EntityMovment
     protected override void OnCollisionEnter2D(Collision2D collision)
     {
         GameObject other = collision.gameObject;
+        if (!_touches.Begin(other)) return;
         switch (other.tag)
         {
             case Const.Tag.Player:
@@ -70,11 +73,16 @@ public class Patrol : EntityMovment
         }
     }
 
+    protected override void OnCollisionExit2D(Collision2D collision) => _touches.End(collision.gameObject);
+
     protected override void OnTriggerEnter2D(Collider2D other)
     {
+        if (!_touches.Begin(other.gameObject)) return;
         if (other.CompareTag(Const.Tag.PatrolBlock) || other.CompareTag(Const.Tag.VerticalBlock)) RotateDir();
         if (other.CompareTag(Const.Tag.Player) && !IfPlayerDead(other.gameObject) && !IsKilled) KillPlayer(other.transform);
     }
+
+    protected override void OnTriggerExit2D(Collider2D other) => _touches.End(other.gameObject);
 
     /// <summary>Turns round; a standing enemy sets off to the left.</summary>
     public virtual void RotateDir() =>

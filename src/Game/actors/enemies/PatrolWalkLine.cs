@@ -9,10 +9,13 @@ public class PatrolWalkLine : MonoBehaviour
 {
     public List<EnemyActorBase>? mWalkingAcotrs;
 
+    [System.NonSerialized] private readonly TouchCounter _touches = new();
+
     protected override void OnTriggerEnter2D(Collider2D other)
     {
         mWalkingAcotrs ??= new List<EnemyActorBase>();
         GameObject go = other.gameObject;
+        if (!_touches.Begin(go)) return;
         if (go.CompareTag(Const.Tag.EnemyActor))
         {
             EnemyActorBase? newcomer = go.GetComponent<EnemyActorBase>();
@@ -34,7 +37,7 @@ public class PatrolWalkLine : MonoBehaviour
 
     protected override void OnTriggerExit2D(Collider2D other)
     {
-        if (!other.CompareTag(Const.Tag.EnemyActor) || mWalkingAcotrs is null) return;
+        if (!_touches.End(other.gameObject) || !other.CompareTag(Const.Tag.EnemyActor) || mWalkingAcotrs is null) return;
         if (other.GetComponent<EnemyActorBase>() is { } enemy) mWalkingAcotrs.Remove(enemy);
     }
 }
