@@ -8,7 +8,7 @@ namespace LevelTool;
 /// </summary>
 public static class ShippedLayouts
 {
-    public static readonly IReadOnlyDictionary<string, Action<string>> All = new Dictionary<string, Action<string>>(StringComparer.Ordinal)
+    public static readonly IReadOnlyDictionary<string, Action<string>> All = new Dictionary<string, Action<string>>(EnemyLevels.All, StringComparer.Ordinal)
     {
         // One chain: he drops onto a board that sends him right, then down to the door.
         ["001"] = root =>
