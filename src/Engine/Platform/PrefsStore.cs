@@ -116,7 +116,9 @@ internal sealed class PrefsStore
         catch (Exception e) when (e is JsonException or FormatException or InvalidOperationException or IOException or DecoderFallbackException)
         {
             _values.Clear();
+#pragma warning disable RS0030 // a wall-clock stamp that only tells the set-aside files apart
             string aside = $"{_path}.corrupt-{DateTime.UtcNow:yyyyMMddHHmmss}";
+#pragma warning restore RS0030
             try { File.Move(_path, aside, overwrite: true); }
             catch (IOException) { /* keep going from defaults even if the bad file cannot be moved */ }
             Debug.LogError($"Preferences file {_path} could not be read ({e.Message}); it was kept as {aside} and the game starts from defaults");

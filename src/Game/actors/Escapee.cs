@@ -1,8 +1,8 @@
-using BaseFramework.UI;
 using System;
 using System.Collections.Generic;
 using System.Linq;
 using BaseFramework;
+using BaseFramework.UI;
 using Engine;
 using Fetter;
 

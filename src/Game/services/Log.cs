@@ -1,3 +1,4 @@
+using System.Globalization;
 using Engine;
 
 namespace BaseFramework;
@@ -34,11 +35,11 @@ public static class Log
     private static void Write(LogLevel level, object? obj, object? msg, object?[]? args)
     {
         if (logLevel > level) return;
-        string tag = (obj is Type type ? string.Format(TAG_FORMAT, type.ReadableName()) : obj.GetLogTag(TAG_FORMAT)) + " ";
+        string tag = (obj is Type type ? string.Format(CultureInfo.InvariantCulture, TAG_FORMAT, type.ReadableName()) : obj.GetLogTag(TAG_FORMAT)) + " ";
         string? message = msg?.ToString();
         if (message is not null && args is { Length: > 0 } && message.Length > 0)
         {
-            try { message = string.Format(message, args); }
+            try { message = string.Format(CultureInfo.InvariantCulture, message, args); }
             catch (FormatException) { /* written as it came */ }
         }
 
