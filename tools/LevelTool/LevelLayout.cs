@@ -23,8 +23,8 @@ public sealed class LevelLayout
     {
         _name = name;
         Place("Background", 0, 0, z: 5);
-        Place("LeftWall", -3.45f, 0);
-        Place("RightWall", 3.45f, 0);
+        Place(Const.Wall.Left, -Const.Wall.X, 0);
+        Place(Const.Wall.Right, Const.Wall.X, 0);
     }
 
     /// <summary>A horizontal swipe at height y from x0 to x1.</summary>
