@@ -121,6 +121,10 @@ public sealed class ShippedLevelTests : GameTest
     [InlineData("019", """{ "swipes": [ { "at": 1.0, "from": [-2.4, 4.0], "to": [-0.4, 4.0], "seconds": 0.25 } ] }""", true)] // the weight left hanging kills him
     [InlineData("020", """{ "swipes": [ { "at": 1.0, "from": [-1.4, 3.6], "to": [-0.3, 3.6], "seconds": 0.25 } ] }""", true)] // the blade drops on him
     [InlineData("021", """{ "swipes": [ { "at": 1.0, "from": [0.3, 3.6], "to": [1.4, 3.6], "seconds": 0.25 } ] }""", true)] // the turret shoots him
+    [InlineData("022", """{ "swipes": [ { "at": 1.0, "from": [-1.4, 3.6], "to": [-0.3, 3.6], "seconds": 0.25 } ] }""", true)]
+    [InlineData("023", """{ "swipes": [ { "at": 1.0, "from": [-1.4, 3.6], "to": [-0.3, 3.6], "seconds": 0.25 }, { "at": 2.4, "from": [0.9, 3.9], "to": [2.9, 3.9], "seconds": 0.25 } ] }""", true)]
+    [InlineData("024", """{ "swipes": [ { "at": 1.0, "from": [0.0, 4.2], "to": [2.0, 4.2], "seconds": 0.25 } ] }""", true)]
+    [InlineData("034", """{ "swipes": [ { "at": 1.0, "from": [0.3, 3.6], "to": [1.4, 3.6], "seconds": 0.25 }, { "at": 2.4, "from": [-2.9, 3.9], "to": [-0.9, 3.9], "seconds": 0.25 } ] }""", true)]
     public void A_wrong_cut_does_not_pass(string name, string swipes, bool dies)
     {
         int index = OrderedLevels().Select(row => (object[])row).Single(row => (string)row[1] == name)[0] is int i ? i : -1;
