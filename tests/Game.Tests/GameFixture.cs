@@ -40,6 +40,7 @@ public abstract class GameTest : IDisposable
 
     private static void Reset()
     {
+        EngineHost.Configure(GameHost.Configuration(new GameOptions()));
         PlayerLoop.ResetForTests();
         CoroutineTaskManager.ResetForTests();
         SingletonSlots.ResetAll();
