@@ -18,10 +18,10 @@ public abstract class EngineTest : IDisposable
         GC.SuppressFinalize(this);
     }
 
-    /// <summary>Runs whole frames of exactly 1/30 s.</summary>
+    /// <summary>Runs whole frames of exactly <see cref="Time.FrameStep"/>.</summary>
     protected static void Frames(int n = 1)
     {
-        for (int i = 0; i < n; i++) PlayerLoop.RunFrame(1f / 30f, 1f / 30f);
+        for (int i = 0; i < n; i++) PlayerLoop.RunFrame(Time.FrameStep, Time.FrameStep);
     }
 }
 

@@ -18,13 +18,14 @@ public sealed class LevelLayout
     private readonly Dictionary<string, int> _used = new(StringComparer.Ordinal);
     private readonly List<string> _chains = new();
     private JsonObject? _escapee;
+    private int _hung;
 
     public LevelLayout(string name)
     {
         _name = name;
         Place("Background", 0, 0, z: 5);
-        Place("LeftWall", -3.45f, 0);
-        Place("RightWall", 3.45f, 0);
+        Place(Const.Wall.Left, -Const.Wall.X, 0);
+        Place(Const.Wall.Right, Const.Wall.X, 0);
     }
 
     /// <summary>A horizontal swipe at height y from x0 to x1.</summary>
@@ -66,6 +67,27 @@ public sealed class LevelLayout
         });
         _chains.Add(chain);
         ((JsonArray)_escapee["components"]![0]!["chains"]!).Add(new JsonObject { ["ref"] = chain, ["component"] = "Fetter.Chain" });
+    }
+
+    /// <summary>A chain from an anchor at (ax, ay) to the piece placed with id <paramref name="target"/>, gripping it at (bx, by) of its own.</summary>
+    public void Hang(string target, float ax, float ay, float bx, float by)
+    {
+        int i = _chains.Count + _hung++;
+        string anchor = $"anchor{i}";
+        Place("Anchor", ax, ay, id: anchor);
+        _children.Add(new JsonObject
+        {
+            ["name"] = Unique("Chain"),
+            ["components"] = new JsonArray(new JsonObject
+            {
+                ["type"] = "Fetter.Chain",
+                ["A"] = new JsonObject { ["ref"] = anchor },
+                ["B"] = new JsonObject { ["ref"] = target },
+                ["offsetB"] = new JsonArray(bx, by),
+                ["anchorOffset"] = -0.1f,
+                ["prefabsList"] = new JsonArray(new JsonObject { ["asset"] = "Prefabs/Link" }),
+            }),
+        });
     }
 
     /// <summary>A spring whose throw follows the given world waypoints.</summary>

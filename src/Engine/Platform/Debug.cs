@@ -1,3 +1,5 @@
+using System.Globalization;
+
 namespace Engine;
 
 /// <summary>
@@ -30,9 +32,9 @@ public static class Debug
     public static void LogWarning(object? message, Object? context) => Write(LogType.Warning, message?.ToString() ?? "Null", "");
     public static void LogError(object? message) => Write(LogType.Error, message?.ToString() ?? "Null", "");
     public static void LogError(object? message, Object? context) => Write(LogType.Error, message?.ToString() ?? "Null", "");
-    public static void LogFormat(string format, params object?[] args) => Log(string.Format(format, args));
-    public static void LogWarningFormat(string format, params object?[] args) => LogWarning(string.Format(format, args));
-    public static void LogErrorFormat(string format, params object?[] args) => LogError(string.Format(format, args));
+    public static void LogFormat(string format, params object?[] args) => Log(string.Format(CultureInfo.InvariantCulture, format, args));
+    public static void LogWarningFormat(string format, params object?[] args) => LogWarning(string.Format(CultureInfo.InvariantCulture, format, args));
+    public static void LogErrorFormat(string format, params object?[] args) => LogError(string.Format(CultureInfo.InvariantCulture, format, args));
 
     public static void LogException(Exception e, Object? context = null)
     {

@@ -237,7 +237,9 @@ internal sealed class PrefsStore
 
     private void KeepAside(string why)
     {
+#pragma warning disable RS0030 // a wall-clock stamp that only tells the set-aside files apart
         string aside = $"{_path}.corrupt-{DateTime.UtcNow:yyyyMMddHHmmss}";
+#pragma warning restore RS0030
         try
         {
             File.Move(_path, aside, overwrite: true);

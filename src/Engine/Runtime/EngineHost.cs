@@ -61,7 +61,7 @@ public static class EngineHost
         Screen.SetSize(Configuration.DesignWidth, Configuration.DesignHeight);
         Input.source = input;
         boot();
-        const float dt = 1f / 30f;
+        const float dt = Time.FrameStep;
         for (int frame = 0; options.Frames is null || frame < options.Frames; frame++)
         {
             PlayerLoop.RunFrame(dt, dt);
@@ -111,7 +111,7 @@ public static class EngineHost
                 float dt = (float)(now - last);
                 last = now;
                 // A scripted run uses whole frames so that it plays like the headless one.
-                PlayerLoop.RunFrame(input is null ? dt : 1f / 30f, dt);
+                PlayerLoop.RunFrame(input is null ? dt : Time.FrameStep, dt);
                 // Diagnostics builds: F3 shows the physics shapes and joints over the scene.
                 if (options.Debug && Input.GetKeyDown(KeyCode.F3)) Physics2DDebugDraw.enabled = !Physics2DDebugDraw.enabled;
                 if (last_frame || closing) break;

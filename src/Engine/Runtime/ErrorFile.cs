@@ -33,7 +33,9 @@ internal sealed class ErrorFile : IDisposable
             try
             {
                 _writer ??= Open();
+#pragma warning disable RS0030 // an error line carries the local wall-clock time, as the log does
                 _writer.WriteLine($"{DateTime.Now:yyyy-MM-dd HH:mm:ss.fff} {type} {line}");
+#pragma warning restore RS0030
             }
             catch (Exception e) when (e is IOException or UnauthorizedAccessException)
             {

@@ -1,3 +1,4 @@
+using System.Globalization;
 using Engine;
 
 namespace BaseFramework;
@@ -33,14 +34,14 @@ public static class Log
 
     private static string Line(LogLevel level, object? obj, object? msg, object?[]? args) => $"{level} {Tag(obj)} {Message(msg, args)}";
 
-    private static string Tag(object? obj) => (obj is Type type ? string.Format(TAG_FORMAT, type.ReadableName()) : obj.GetLogTag(TAG_FORMAT)) + " ";
+    private static string Tag(object? obj) => (obj is Type type ? string.Format(CultureInfo.InvariantCulture, TAG_FORMAT, type.ReadableName()) : obj.GetLogTag(TAG_FORMAT)) + " ";
 
     private static string? Message(object? msg, object?[]? args)
     {
         string? message = msg?.ToString();
         if (message is not null && args is { Length: > 0 } && message.Length > 0)
         {
-            try { message = string.Format(message, args); }
+            try { message = string.Format(CultureInfo.InvariantCulture, message, args); }
             catch (FormatException) { /* written as it came */ }
         }
         return message;

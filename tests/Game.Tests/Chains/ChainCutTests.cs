@@ -2,7 +2,7 @@ using BaseFramework;
 using Engine;
 using Fetter;
 
-namespace Game.Tests.Chain;
+namespace Game.Tests.Chains;
 
 public class ChainCutTests : GameTest
 {
@@ -10,25 +10,25 @@ public class ChainCutTests : GameTest
 
     public ChainCutTests() => EventManager.AddEvent(Const.EventKey.ON_CHAIN_FIRST_CUT, () => _events++);
 
-    private static Fetter.Chain Six() => ChainFixture.Build(Vector3.zero, new Vector3(7, 0, 0));
+    private static Chain Six() => ChainFixture.Build(Vector3.zero, new Vector3(7, 0, 0));
 
-    private static int[] Collected(Fetter.Chain c) =>
+    private static int[] Collected(Chain c) =>
         c.links.Select((l, i) => (l, i)).Where(p => c.GetCutedLink().Contains(p.l.link!)).Select(p => p.i).ToArray();
 
     [Fact]
     public void A_cut_switches_the_links_joints_off_and_collects_it_and_everything_towards_B()
     {
-        Fetter.Chain chain = Six();
+        Chain chain = Six();
         Assert.Equal(6, chain.linksCount);
 
-        Assert.True(Fetter.Chain.CutMe(chain.links[3].obj!));
+        Assert.True(Chain.CutMe(chain.links[3].obj!));
         Assert.False(chain.links[3].hingleJoint_1!.enabled);
         Assert.True(chain.links[4].hingleJoint_1!.enabled);
         Assert.Equal([3, 4, 5], Collected(chain));
 
-        Fetter.Chain.CutMe(chain.links[1].obj!);
+        Chain.CutMe(chain.links[1].obj!);
         Assert.Equal([1, 2, 3, 4, 5], Collected(chain));
-        Fetter.Chain.CutMe(chain.links[4].obj!);
+        Chain.CutMe(chain.links[4].obj!);
         Assert.Equal([1, 2, 3, 4, 5], Collected(chain));
         Assert.Equal(3, chain.cutTimes);
     }
@@ -36,17 +36,17 @@ public class ChainCutTests : GameTest
     [Fact]
     public void The_first_cut_wakes_the_chain_once_and_raises_the_event_once()
     {
-        Fetter.Chain chain = Six();
+        Chain chain = Six();
         int callbacks = 0;
         chain.onFirstCut += () => callbacks++;
 
-        Fetter.Chain.CutMe(chain.links[2].obj!);
+        Chain.CutMe(chain.links[2].obj!);
         Assert.All(chain.links, l =>
         {
             Assert.Equal(1f, l.rb2D!.gravityScale);
             Assert.False(l.obj!.GetComponent<Collider2D>()!.isTrigger);
         });
-        Fetter.Chain.CutMe(chain.links[4].obj!);
+        Chain.CutMe(chain.links[4].obj!);
 
         Assert.Equal(1, callbacks);
         Assert.Equal(1, _events);
@@ -55,10 +55,10 @@ public class ChainCutTests : GameTest
     [Fact]
     public void Two_chains_raise_the_event_once_each_and_a_failing_listener_does_not_stop_the_wake_up()
     {
-        Fetter.Chain first = Six(), second = ChainFixture.Build(new Vector3(0, 3, 0), new Vector3(7, 3, 0));
+        Chain first = Six(), second = ChainFixture.Build(new Vector3(0, 3, 0), new Vector3(7, 3, 0));
         first.onFirstCut += () => throw new InvalidOperationException("listener broke");
-        Fetter.Chain.CutMe(first.links[0].obj!);
-        Fetter.Chain.CutMe(second.links[0].obj!);
+        Chain.CutMe(first.links[0].obj!);
+        Chain.CutMe(second.links[0].obj!);
         Assert.Equal(2, _events);
         Assert.Equal(1f, first.links[5].rb2D!.gravityScale);
     }
@@ -67,14 +67,14 @@ public class ChainCutTests : GameTest
     public void Something_that_is_not_a_link_is_not_cut()
     {
         var wall = new GameObject("Wall");
-        Assert.False(Fetter.Chain.CutMe(wall));
+        Assert.False(Chain.CutMe(wall));
         Assert.Equal(0, _events);
     }
 
     [Fact]
     public void SnapOffB_lets_the_B_end_go_once_and_then_does_nothing()
     {
-        Fetter.Chain chain = Six();
+        Chain chain = Six();
         HingeJoint2D endJoint = chain.links[^1].hingleJoint_2!;
         chain.snapOffB();
         Assert.False(endJoint.enabled);
@@ -97,12 +97,12 @@ public class ChainCutEventTests : GameTest
     public void A_wired_first_cut_event_runs_once_per_chain()
     {
         Counter counter = new GameObject("counter").AddComponent<Counter>();
-        Fetter.Chain chain = ChainFixture.Build(Vector3.zero, new Vector3(4, 0, 0));
+        Chain chain = ChainFixture.Build(Vector3.zero, new Vector3(4, 0, 0));
         ChainCutEvent wired = chain.gameObject.AddComponent<ChainCutEvent>();
         wired.onFirstCut.AddListener(counter.Hit);
 
-        Fetter.Chain.CutMe(chain.links[1].obj!);
-        Fetter.Chain.CutMe(chain.links[2].obj!);
+        Chain.CutMe(chain.links[1].obj!);
+        Chain.CutMe(chain.links[2].obj!);
         Assert.Equal(1, counter.hits);
     }
 }
@@ -116,9 +116,9 @@ public class ChainNeighbourTests : GameTest
         shown.AddComponent<HelpMeBox>();
         var off = new GameObject("HelpOff");
         off.AddComponent<HelpMeBox>().enabled = false;
-        Fetter.Chain chain = ChainFixture.Build(Vector3.zero, new Vector3(4, 0, 0));
+        Chain chain = ChainFixture.Build(Vector3.zero, new Vector3(4, 0, 0));
 
-        Fetter.Chain.CutMe(chain.links[1].obj!);
+        Chain.CutMe(chain.links[1].obj!);
         Assert.False(shown.activeSelf);
         Assert.True(off.activeSelf);
     }

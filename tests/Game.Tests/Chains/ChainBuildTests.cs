@@ -1,14 +1,14 @@
 using Engine;
 using Fetter;
 
-namespace Game.Tests.Chain;
+namespace Game.Tests.Chains;
 
 public class ChainBuildTests : GameTest
 {
     [Fact]
     public void Ten_units_of_one_unit_links_build_nine_links_pinned_at_both_ends()
     {
-        Fetter.Chain chain = ChainFixture.Build(Vector3.zero, new Vector3(10, 0, 0));
+        Chain chain = ChainFixture.Build(Vector3.zero, new Vector3(10, 0, 0));
 
         Assert.Equal(9, chain.linksCount);
         Assert.Equal(chain.A!.GetComponent<Rigidbody2D>(), chain.links[0].hingleJoint_1!.connectedBody);
@@ -25,7 +25,7 @@ public class ChainBuildTests : GameTest
     public void Neighbouring_centres_are_half_both_widths_plus_the_gap_all_scaled(float gap, float scale)
     {
         GameObject wide = ChainFixture.LinkTemplate("Wide", 1f), narrow = ChainFixture.LinkTemplate("Narrow", 0.5f);
-        Fetter.Chain chain = ChainFixture.Build(Vector3.zero, new Vector3(12, 0, 0), c =>
+        Chain chain = ChainFixture.Build(Vector3.zero, new Vector3(12, 0, 0), c =>
         {
             c.anchorOffset = gap;
             c.scaleFactorX = c.scaleFactorY = scale;
@@ -44,7 +44,7 @@ public class ChainBuildTests : GameTest
     [Fact]
     public void Queue_mode_cycles_templates_from_its_offset()
     {
-        Fetter.Chain chain = ChainFixture.Build(Vector3.zero, new Vector3(6, 0, 0), c =>
+        Chain chain = ChainFixture.Build(Vector3.zero, new Vector3(6, 0, 0), c =>
         {
             c.chainMode = ChainMode.Queue;
             c.queueOffset = 1;
@@ -56,7 +56,7 @@ public class ChainBuildTests : GameTest
     [Fact]
     public void Links_follow_the_line_from_A_to_B()
     {
-        Fetter.Chain chain = ChainFixture.Build(new Vector3(1, 5, 0), new Vector3(1, 0, 0));
+        Chain chain = ChainFixture.Build(new Vector3(1, 5, 0), new Vector3(1, 0, 0));
         Assert.Equal(4, chain.linksCount);
         foreach (LinkInfo l in chain.links)
         {
@@ -69,7 +69,7 @@ public class ChainBuildTests : GameTest
     public void A_template_without_size_is_dropped_and_nothing_is_built_without_templates()
     {
         GameObject empty = GameObject.CreateDetached("Empty");
-        Fetter.Chain chain = ChainFixture.Build(Vector3.zero, new Vector3(5, 0, 0), empty);
+        Chain chain = ChainFixture.Build(Vector3.zero, new Vector3(5, 0, 0), empty);
         Assert.Empty(chain.prefabsList);
         Assert.Equal(0, chain.linksCount);
     }
@@ -77,7 +77,7 @@ public class ChainBuildTests : GameTest
     [Fact]
     public void A_link_destroyed_elsewhere_leaves_the_records()
     {
-        Fetter.Chain chain = ChainFixture.Build(Vector3.zero, new Vector3(5, 0, 0));
+        Chain chain = ChainFixture.Build(Vector3.zero, new Vector3(5, 0, 0));
         Frames();
         GameObject victim = chain.links[2].obj!;
         Engine.Object.Destroy(victim);

@@ -3,7 +3,7 @@ using Engine.EventSystems;
 using Engine.UI;
 using Fetter;
 
-namespace Game.Tests.Chain;
+namespace Game.Tests.Chains;
 
 public class SingleTouchControllerTests : GameTest
 {

@@ -1,14 +1,14 @@
 using Engine;
 using Fetter;
 
-namespace Game.Tests.Chain;
+namespace Game.Tests.Chains;
 
 public class ChainBreakTests : GameTest
 {
     /// <summary>A chain whose links do not move, with joint i stretched by the given amount past its neighbour.</summary>
-    private static Fetter.Chain Stretched(params (int link, float by)[] stretch)
+    private static Chain Stretched(params (int link, float by)[] stretch)
     {
-        Fetter.Chain chain = ChainFixture.Build(Vector3.zero, new Vector3(7, 0, 0));
+        Chain chain = ChainFixture.Build(Vector3.zero, new Vector3(7, 0, 0));
         foreach (LinkInfo l in chain.links) l.rb2D!.bodyType = RigidbodyType2D.Kinematic;
         foreach ((int link, float by) in stretch)
         {
@@ -24,7 +24,7 @@ public class ChainBreakTests : GameTest
     [InlineData(1.7f, true)]  // 2.89
     public void A_joint_breaks_once_its_anchors_are_further_apart_than_the_root_of_the_break_distance(float by, bool holds)
     {
-        Fetter.Chain chain = Stretched((2, by));
+        Chain chain = Stretched((2, by));
         Frames(1);
         Assert.Equal(holds, chain.links[2].hingleJoint_1!.enabled);
     }
@@ -32,7 +32,7 @@ public class ChainBreakTests : GameTest
     [Fact]
     public void Only_the_most_stretched_joint_breaks_per_check_and_the_next_half_a_second_later()
     {
-        Fetter.Chain chain = Stretched((2, 1.8f), (4, 2.0f));
+        Chain chain = Stretched((2, 1.8f), (4, 2.0f));
         Frames(1);
         Assert.False(chain.links[4].hingleJoint_1!.enabled);
         Assert.True(chain.links[2].hingleJoint_1!.enabled);
@@ -45,7 +45,7 @@ public class ChainBreakTests : GameTest
     [Fact]
     public void The_first_link_is_never_checked_and_a_break_is_not_a_cut()
     {
-        Fetter.Chain chain = Stretched((0, 3f));
+        Chain chain = Stretched((0, 3f));
         Frames(1);
         Assert.True(chain.links[0].hingleJoint_1!.enabled);
         Assert.Equal(0, chain.cutTimes);

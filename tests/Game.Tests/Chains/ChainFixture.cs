@@ -1,7 +1,7 @@
 using Engine;
 using Fetter;
 
-namespace Game.Tests.Chain;
+namespace Game.Tests.Chains;
 
 /// <summary>Link templates, anchors and built chains made in code, as the level tool would make them.</summary>
 internal static class ChainFixture
@@ -33,13 +33,13 @@ internal static class ChainFixture
     }
 
     /// <summary>A chain from A to B built from the templates (all 1 unit wide unless given).</summary>
-    public static Fetter.Chain Build(Vector3 a, Vector3 b, params GameObject[] templates) =>
+    public static Chain Build(Vector3 a, Vector3 b, params GameObject[] templates) =>
         Build(a, b, c => { }, templates);
 
-    public static Fetter.Chain Build(Vector3 a, Vector3 b, Action<Fetter.Chain> configure, params GameObject[] templates)
+    public static Chain Build(Vector3 a, Vector3 b, Action<Chain> configure, params GameObject[] templates)
     {
         var go = new GameObject("Chain");
-        Fetter.Chain chain = go.AddComponent<Fetter.Chain>();
+        Chain chain = go.AddComponent<Chain>();
         chain.A = Anchor("A", a);
         chain.B = Anchor("B", b);
         chain.prefabsList = templates.Length > 0 ? templates.Cast<GameObject?>().ToList() : [LinkTemplate("Link")];
