@@ -33,7 +33,7 @@ public static class EnemyLevels
             ["mass"] = 2f,
             ["constraints"] = "FreezeRotation",
         }));
-        l.Hold(id, x, anchorY, 0f, 0.1f);
+        l.Hang(id, x, anchorY, 0f, 0.1f);
     }
 
     public static readonly Dictionary<string, Action<string>> All = new(StringComparer.Ordinal)
