@@ -31,12 +31,7 @@ public class ResourceRequest : AsyncOperation
         if (Time.frameCount <= _startFrame) return false;
         if (_reading is not null)
         {
-            if (!_reading.IsCompleted)
-            {
-                // On the virtual clock frames take no real time; wait for the read so that a run repeats exactly.
-                if (!Time.UseVirtualRealtime) return false;
-                try { _reading.Wait(); } catch (AggregateException) { /* reported below as a failed load */ }
-            }
+            if (!AsyncPump.Settled(_reading)) return false;
             _ready = _reading.IsCompletedSuccessfully
                 ? _reading.Result
                 : new ResourceLoader.Result(null, _reading.Exception?.InnerException?.ToString() ?? "load failed");
