@@ -68,4 +68,17 @@ public sealed class HeadlessPlayTests : GameTest
         Assert.Equal(first.Frames, second.Frames);
         Assert.Equal(first.Passes, second.Passes);
     }
+
+    // He may touch the door more than once on his way in (twice in one frame on 001, in two frames on 007,
+    // again and again on 003 while the level stays): the pass counts once.
+    [Theory]
+    [InlineData("001")]
+    [InlineData("003")]
+    [InlineData("007")]
+    public void A_win_is_reported_once(string level)
+    {
+        Run run = PlayFromBoot(level, 450);
+
+        Assert.Single(run.Passes);
+    }
 }
