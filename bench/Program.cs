@@ -6,6 +6,7 @@ var benches = new Dictionary<string, Action>(StringComparer.OrdinalIgnoreCase)
     ["ui"] = Bench.UI.UIBench.Run,
     ["physics"] = () => Bench.Physics.PhysicsBench.Run([]),
     ["levels"] = Bench.Levels.LevelBench.Run,
+    ["soak"] = Bench.Levels.PassingSoakBench.Run,
 };
 
 string[] wanted = args.Length > 0 ? args : benches.Keys.ToArray();
