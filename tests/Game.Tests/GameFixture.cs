@@ -41,6 +41,7 @@ public abstract class GameTest : IDisposable
     /// <summary>Back to an empty engine; a test that starts the game twice calls it between the runs.</summary>
     protected static void ResetEngine()
     {
+        EngineHost.Configure(GameHost.Configuration(new GameOptions()));
         PlayerLoop.ResetForTests();
         CoroutineTaskManager.ResetForTests();
         SingletonSlots.ResetAll();

@@ -23,7 +23,7 @@ public abstract class AnchoredJoint2D : Joint2D
     {
         get
         {
-            if (connectedBody.IsAlive()) return connectedBody!.transform.TransformPoint(ConnectedAnchorNow());
+            if (connectedBody.IsAlive()) return connectedBody.transform.TransformPoint(ConnectedAnchorNow());
             return ConnectedAnchorNow();
         }
     }
@@ -36,7 +36,7 @@ public abstract class AnchoredJoint2D : Joint2D
         if (!autoConfigureConnectedAnchor || _configured) return connectedAnchor;
         // Not made yet: the pin would land where our own is now.
         Vector2 w = worldAnchor;
-        return connectedBody.IsAlive() ? connectedBody!.transform.InverseTransformPoint(w) : w;
+        return connectedBody.IsAlive() ? connectedBody.transform.InverseTransformPoint(w) : w;
     }
 
     internal override bool StructureChanged() =>
@@ -55,7 +55,7 @@ public abstract class AnchoredJoint2D : Joint2D
         if (!autoConfigureConnectedAnchor) { _configured = true; return; }
         if (_configured && anchor == _builtAnchor && ReferenceEquals(connectedBody, BuiltConnected)) return;
         Vector2 w = worldAnchor;
-        connectedAnchor = connectedBody.IsAlive() ? connectedBody!.transform.InverseTransformPoint(w) : w;
+        connectedAnchor = connectedBody.IsAlive() ? connectedBody.transform.InverseTransformPoint(w) : w;
         _configured = true;
     }
 

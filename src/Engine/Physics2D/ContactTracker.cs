@@ -33,7 +33,13 @@ internal sealed class ContactTracker
     private readonly List<Event> _events = new();
     private readonly Stack<Pair> _pool = new();
     private readonly Stack<List<MonoBehaviour>> _receiverLists = new();
+    private readonly List<(AVec point, AVec normal)> _kinematicPoints = new();
     private bool _dispatching;
+
+    public ContactTracker() => Kinematic = new KinematicContacts(this);
+
+    /// <summary>The pairs of kinematic bodies and static colliders, which the solver leaves out.</summary>
+    public KinematicContacts Kinematic { get; }
 
     public void Attach(World world)
     {
@@ -44,6 +50,7 @@ internal sealed class ContactTracker
 
     public void Clear()
     {
+        Kinematic.Clear();
         _pairs.Clear();
         _active.Clear();
         _changed.Clear();
@@ -59,7 +66,16 @@ internal sealed class ContactTracker
 
     private bool OnBegin(Contact contact)
     {
-        if (contact.FixtureA.Tag is not Collider2D a || contact.FixtureB.Tag is not Collider2D b) return true;
+        Begin(contact.FixtureA, contact.FixtureB);
+        return true;
+    }
+
+    private void OnEnd(Contact contact) => End(contact.FixtureA, contact.FixtureB);
+
+    /// <summary>Two fixtures started touching.</summary>
+    public void Begin(Fixture fa, Fixture fb)
+    {
+        if (fa.Tag is not Collider2D a || fb.Tag is not Collider2D b) return;
         long key = KeyOf(a, b, out bool swapped);
         if (swapped) (a, b) = (b, a);
         if (!_pairs.TryGetValue(key, out Pair? p))
@@ -71,16 +87,16 @@ internal sealed class ContactTracker
         p.Count++;
         if (p.Count == 1 && !p.Reported)
         {
-            p.Trigger = contact.FixtureA.IsSensor || contact.FixtureB.IsSensor;
+            p.Trigger = fa.IsSensor || fb.IsSensor;
             p.RelativeVelocity = VelocityOf(b) - VelocityOf(a);
         }
         Queue(p);
-        return true;
     }
 
-    private void OnEnd(Contact contact)
+    /// <summary>Two fixtures stopped touching, or one of them went away.</summary>
+    public void End(Fixture fa, Fixture fb)
     {
-        if (contact.FixtureA.Tag is not Collider2D a || contact.FixtureB.Tag is not Collider2D b) return;
+        if (fa.Tag is not Collider2D a || fb.Tag is not Collider2D b) return;
         if (!_pairs.TryGetValue(KeyOf(a, b, out _), out Pair? p) || p.Count == 0) return;
         p.Count--;
         Queue(p);
@@ -225,7 +241,7 @@ internal sealed class ContactTracker
         }
     }
 
-    private static Collision2D MakeCollision(Kind kind, Collider2D own, Collider2D other, Vector2 relativeVelocity)
+    private Collision2D MakeCollision(Kind kind, Collider2D own, Collider2D other, Vector2 relativeVelocity)
     {
         var col = new Collision2D { collider = other, otherCollider = own, relativeVelocity = relativeVelocity };
         if (kind != Kind.Exit) col.contacts = ContactPoints(own, other, relativeVelocity);
@@ -233,11 +249,25 @@ internal sealed class ContactTracker
     }
 
     /// <summary>Where the two touch now, with normals pointing from the other collider into the receiver's.</summary>
-    private static ContactPoint2D[] ContactPoints(Collider2D own, Collider2D other, Vector2 relativeVelocity)
+    private ContactPoint2D[] ContactPoints(Collider2D own, Collider2D other, Vector2 relativeVelocity)
     {
         Body? body = own._body;
         if (body is null) return [];
         List<ContactPoint2D>? found = null;
+        if (!Kinematic.IsEmpty)
+        {
+            _kinematicPoints.Clear();
+            Kinematic.AddPoints(own, other, _kinematicPoints);
+            foreach ((AVec point, AVec normal) in _kinematicPoints)
+            {
+                found ??= new List<ContactPoint2D>(2);
+                found.Add(new ContactPoint2D
+                {
+                    point = point.ToE(), normal = normal.ToE(), collider = other, otherCollider = own,
+                    rigidbody = other._rb, otherRigidbody = own._rb, relativeVelocity = relativeVelocity,
+                });
+            }
+        }
         for (ContactEdge? ce = body.ContactList; ce is not null; ce = ce.Next)
         {
             Contact c = ce.Contact;

@@ -22,6 +22,7 @@ internal sealed class PhysicsWorld : IEngineSystem
     private readonly List<Rigidbody2D> _pendingMass = new();
     private readonly List<Shape> _shapeScratch = new();
     private readonly List<Joint2D> _broken = new();
+    private readonly List<Body> _kinematic = new();
     private Body? _ground;
 
     public World World { get; private set; }
@@ -369,14 +370,22 @@ internal sealed class PhysicsWorld : IEngineSystem
         World.Gravity = Physics2D.gravity.ToA();
         World.Step(dt);
         AfterStep(dt);
+        Contacts.Kinematic.Update(World, _kinematic);
         BreakJoints(dt);
         Contacts.Dispatch();
     }
+
+    /// <summary>
+    /// The solver caps every body's travel per step at this, which keeps stacks and joints stable. A kinematic
+    /// body answers to no force, so for it the cap only cuts short moves that should arrive.
+    /// </summary>
+    private const float StepTravelCap = nkast.Aether.Physics2D.Settings.MaxTranslation;
 
     private void BeforeStep(float dt)
     {
         AVec g = Physics2D.gravity.ToA();
         float invDt = 1f / dt;
+        Body? jumped = null;
         for (int i = 0; i < _bodies.Count; i++)
         {
             Rigidbody2D rb = _bodies[i];
@@ -398,10 +407,32 @@ internal sealed class PhysicsWorld : IEngineSystem
                 b.AngularVelocity = (AetherMath.Unwrap(b.Rotation, angle) - b.Rotation) * invDt;
                 b.Awake = true;
             }
+            if (b.BodyType == BodyType.Kinematic && JumpAhead(rb, b, dt)) jumped = b;
             // The solver has one gravity for all; a body with its own scale opts out and gets its share as a force.
             if (b.IgnoreGravity && b.Awake && b.BodyType == BodyType.Dynamic && rb.m_GravityScale != 0f)
                 b.ApplyForce(g * (b.Mass * rb.m_GravityScale), b.WorldCenter);
         }
+        // One pair update for all the jumps, so that the step already sees what they landed on.
+        if (jumped is not null) jumped.SetTransform(jumped.Position, jumped.Rotation);
+    }
+
+    /// <summary>
+    /// A kinematic body that would travel further than the cap in this step jumps there before it, and stands
+    /// still through the step: what it lands on is pushed out by the solver rather than hit at the jump's speed.
+    /// </summary>
+    private static bool JumpAhead(Rigidbody2D rb, Body b, float dt)
+    {
+        AVec travel = b.LinearVelocity * dt;
+        if (travel.LengthSquared() <= StepTravelCap * StepTravelCap) return false;
+        if (!rb._restoreVelocity)
+        {
+            rb._savedVelocity = b.LinearVelocity; // a body driven by its velocity keeps it
+            rb._restoreVelocity = true;
+        }
+        AVec landing = b.Position + travel;
+        b.SetTransformIgnoreContacts(ref landing, b.Rotation);
+        b.LinearVelocity = AVec.Zero;
+        return true;
     }
 
     // Write-back keeps the inverse of the last parent it saw: the links of a chain share one.
@@ -412,6 +443,7 @@ internal sealed class PhysicsWorld : IEngineSystem
     private void AfterStep(float dt)
     {
         _poseParent = null;
+        _kinematic.Clear();
         for (int i = 0; i < _bodies.Count; i++)
         {
             Rigidbody2D rb = _bodies[i];
@@ -419,6 +451,7 @@ internal sealed class PhysicsWorld : IEngineSystem
             if (rb._restoreVelocity) { b.LinearVelocity = rb._savedVelocity; rb._restoreVelocity = false; }
             if (rb._restoreAngular) { b.AngularVelocity = rb._savedAngularVelocity; rb._restoreAngular = false; }
             if (b.BodyType == BodyType.Static || !b.Enabled) continue;
+            if (b.BodyType == BodyType.Kinematic && b.FixtureList.Count > 0) _kinematic.Add(b);
 
             RigidbodyConstraints2D locks = rb.m_Constraints & RigidbodyConstraints2D.FreezePosition;
             if (locks != 0) HoldPosition(rb, b, locks);

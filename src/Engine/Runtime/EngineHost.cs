@@ -8,24 +8,32 @@ namespace Engine;
 /// </summary>
 public static class EngineHost
 {
-    public const int DesignWidth = 750;
-    public const int DesignHeight = 1334;
+    /// <summary>What the running program said about itself; <see cref="HostConfiguration.Default"/> until it does.</summary>
+    public static HostConfiguration Configuration { get; private set; } = HostConfiguration.Default;
+
+    /// <summary>Takes the host's configuration; the screen returns to its design size.</summary>
+    public static void Configure(HostConfiguration host)
+    {
+        Configuration = host;
+        Screen.Reset();
+    }
 
     /// <summary>Runs to the end; returns the process exit code.</summary>
-    public static int Run(RunOptions options, Action boot, IInputSource? scriptedInput = null)
+    public static int Run(HostConfiguration host, RunOptions options, Action boot, IInputSource? scriptedInput = null)
     {
+        Configure(host);
         if (options.DataDir is not null) Application.persistentDataPath = Path.GetFullPath(options.DataDir);
         Directory.CreateDirectory(Application.persistentDataPath);
         using var log = new LogFile(Application.persistentDataPath);
-        Debug.Log($"Unchained {Application.version}; data in {Application.persistentDataPath}");
+        Debug.Log($"{host.Title} {Application.version}; data in {Application.persistentDataPath}");
         return options.Headless ? RunHeadless(options, boot, scriptedInput) : RunWindow(options, boot, scriptedInput);
     }
 
     private static int RunHeadless(RunOptions options, Action boot, IInputSource? input)
     {
         Time.UseVirtualRealtime = true;
-        PlayerLoop.Renderer = new NullRenderer(DesignWidth, DesignHeight);
-        Screen.SetSize(DesignWidth, DesignHeight);
+        PlayerLoop.Renderer = new NullRenderer();
+        Screen.SetSize(Configuration.DesignWidth, Configuration.DesignHeight);
         Input.source = input;
         boot();
         const float dt = 1f / 30f;
@@ -43,7 +51,7 @@ public static class EngineHost
         RaylibRenderer window;
         try
         {
-            window = new RaylibRenderer(options.WindowWidth, options.WindowHeight, DesignWidth, DesignHeight, "Unchained");
+            window = new RaylibRenderer(options.WindowWidth, options.WindowHeight, Configuration.DesignWidth, Configuration.DesignHeight, Configuration.Title);
         }
         catch (Exception e) when (e is InvalidOperationException or DllNotFoundException)
         {

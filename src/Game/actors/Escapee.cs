@@ -57,8 +57,8 @@ public class Escapee : ActorBase
         movment = GetComponent<EscapeeMovment>()?.SetEscapee(this) as EscapeeMovment;
         ani = GetComponent<EscapeeAni>()?.SetEscapee(this);
         foreach (Chain? chain in chains)
-            if (chain.IsAlive()) chain!.onFirstCut += OnChainFirstCut;
-        if (chainEndNode.IsAlive()) chainEndNode!.gameObject.SetActive(false);
+            if (chain.IsAlive()) chain.onFirstCut += OnChainFirstCut;
+        if (chainEndNode.IsAlive()) chainEndNode.gameObject.SetActive(false);
     }
 
     public void OnChainFirstCut()
@@ -67,7 +67,7 @@ public class Escapee : ActorBase
         if (cutCount == chains.Count)
         {
             movment?.SetMoveType(MoveType.Down);
-            if (chainEndNode.IsAlive()) chainEndNode!.gameObject.SetActive(true);
+            if (chainEndNode.IsAlive()) chainEndNode.gameObject.SetActive(true);
         }
         movment?.SetGravityScale(1f);
     }
@@ -178,7 +178,7 @@ public class Escapee : ActorBase
         foreach (Chain? chain in chains)
         {
             if (!chain.IsAlive()) continue;
-            chain!.snapOffB();
+            chain.snapOffB();
             IReadOnlyCollection<Link> cut = chain.GetCutedLink();
             this.Delay(1f).Do(() =>
             {
@@ -189,7 +189,7 @@ public class Escapee : ActorBase
         chains.Clear();
 
         if (!chainEndNode.IsAlive()) return;
-        Transform end = chainEndNode!.transform;
+        Transform end = chainEndNode.transform;
         Vector3 at = end.position;
         end.SetParent(transform.parent, false);
         end.position = at;

@@ -69,11 +69,11 @@ public partial class Chain
         {
             if (rec.obj.IsAlive())
             {
-                Collider2D? col = rec.obj!.GetComponent<Collider2D>();
+                Collider2D? col = rec.obj.GetComponent<Collider2D>();
                 if (col is not null) col.isTrigger = false;
             }
             if (!rec.rb2D.IsAlive()) continue;
-            rec.rb2D!.velocity = Vector2.zero;
+            rec.rb2D.velocity = Vector2.zero;
             rec.rb2D.gravityScale = 1f;
             DOTween.Kill(rec.rb2D);
             rec.rb2D.velocity = Vector2.zero;
@@ -113,7 +113,7 @@ public partial class Chain
         for (int i = 1; i < links.Count; i++)
         {
             HingeJoint2D? j = links[i].hingleJoint_1;
-            if (!j.IsAlive() || !j!.isActiveAndEnabled || j.connectedBody is null) continue;
+            if (!j.IsAlive() || !j.isActiveAndEnabled || j.connectedBody is null) continue;
             Vector3 a = j.transform.TransformPoint(j.anchor);
             Vector3 b = j.connectedBody.transform.TransformPoint(j.connectedAnchor);
             float sq = (a - b).sqrMagnitude;

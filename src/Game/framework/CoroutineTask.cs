@@ -63,7 +63,7 @@ public sealed class CoroutineTask : Task<CoroutineTask>
     {
         if (status != TaskStatus.Unexecuted) return;
         Start();
-        if (behaviour.IsAlive() && behaviour!.isActiveAndEnabled)
+        if (behaviour.IsAlive() && behaviour.isActiveAndEnabled)
         {
             MonoBehaviour host = behaviour;
             Coroutine started = host.StartCoroutine(Routine());
@@ -101,7 +101,7 @@ public sealed class CoroutineTask : Task<CoroutineTask>
     public override void OnRecycle()
     {
         base.OnRecycle();
-        if (coroutine is not null && behaviour.IsAlive()) behaviour!.StopCoroutine(coroutine);
+        if (coroutine is not null && behaviour.IsAlive()) behaviour.StopCoroutine(coroutine);
         behaviour = null;
         coroutine = null;
         foreach (CoroutineTaskStream s in streams) s.ReturnToPool();

@@ -33,6 +33,6 @@ public class MainMenuDialog : BaseDialog
 
     public void OnRestartClick()
     {
-        if (BaseLevel.current.IsAlive()) BaseLevel.current!.Refresh();
+        if (BaseLevel.current.IsAlive()) BaseLevel.current.Refresh();
     }
 }

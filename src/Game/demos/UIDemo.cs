@@ -1,12 +1,12 @@
+using Engine;
 using Engine.EventSystems;
-
-namespace Engine.UI;
+using Engine.UI;
 
 /// <summary>
 /// A screen built in code that shows the UI pieces together: a button (and a greyed one), a toggle, a slider,
 /// a recycling list of a thousand rows, and English and Chinese text.
 /// </summary>
-public static class UIDemo
+internal static class UIDemo
 {
     private static readonly Color Ink = new(0.16f, 0.18f, 0.22f);
     private static readonly Color Accent = new(0.93f, 0.45f, 0.20f);
@@ -19,7 +19,7 @@ public static class UIDemo
         var root = new GameObject("DemoCanvas", typeof(RectTransform), typeof(Canvas), typeof(CanvasScaler), typeof(GraphicRaycaster));
         CanvasScaler scaler = root.GetComponent<CanvasScaler>()!;
         scaler.uiScaleMode = CanvasScaler.ScaleMode.ScaleWithScreenSize;
-        scaler.referenceResolution = new Vector2(750, 1334);
+        scaler.referenceResolution = new Vector2(GameHost.DesignWidth, GameHost.DesignHeight);
         scaler.matchWidthOrHeight = 0.5f;
         RectTransform canvas = (RectTransform)root.transform;
 

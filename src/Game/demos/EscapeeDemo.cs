@@ -48,7 +48,7 @@ internal static class EscapeeDemo
         {
             if (Time.time < 0.5f) return;
             foreach (Fetter.Chain chain in GetComponentsInChildren<Fetter.Chain>())
-                if (chain.links.Count > 2 && chain.links[2].obj.IsAlive()) Fetter.Chain.CutMe(chain.links[2].obj!);
+                if (chain.links.Count > 2 && chain.links[2].obj is { } link && link.IsAlive()) Fetter.Chain.CutMe(link);
             enabled = false;
         }
     }

@@ -1,9 +1,8 @@
 using System.Collections;
-
-namespace Engine;
+using Engine;
 
 /// <summary>A small scene that shows the window path works: a camera, a floor, a hanging weight, and a swinging lamp.</summary>
-public static class SpriteDemo
+internal static class SpriteDemo
 {
     public static void Build()
     {
@@ -35,7 +34,7 @@ public static class SpriteDemo
     /// <summary>Sways the weight on a routine so that a run shows motion frame to frame.</summary>
     private sealed class Bob : MonoBehaviour
     {
-        protected internal override void Start() => StartCoroutine(Sway());
+        protected override void Start() => StartCoroutine(Sway());
 
         private IEnumerator Sway()
         {
