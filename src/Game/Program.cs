@@ -35,7 +35,7 @@ internal static class Program
             }
             script = new SolutionInput(solution);
             // The line a headless run is judged by: it names the frame, which repeats from run to run.
-            string played = options.Play;
+            string played = game.Play;
             Escapee.openLevelPass = () =>
             {
                 Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"Unchained: level {played} passed at frame {Time.frameCount}"));
