@@ -193,7 +193,7 @@ public static class PhysicsBench
             hinge.connectedBody = previous;
             previous = rb;
         }
-        const float frame = 1f / 30f;
+        const float frame = Time.FrameStep;
         for (int i = 0; i < 30; i++) PlayerLoop.RunFrame(frame, frame);
         var times = new List<double>();
         var sw = new Stopwatch();

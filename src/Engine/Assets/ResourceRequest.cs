@@ -32,9 +32,11 @@ public class ResourceRequest : AsyncOperation
         if (_reading is not null)
         {
             if (!AsyncPump.Settled(_reading)) return false;
+#pragma warning disable RS0030 // the task has completed: no wait
             _ready = _reading.IsCompletedSuccessfully
                 ? _reading.Result
                 : new ResourceLoader.Result(null, _reading.Exception?.InnerException?.ToString() ?? "load failed");
+#pragma warning restore RS0030
             _store!(_ready);
         }
         asset = _ready.Asset;

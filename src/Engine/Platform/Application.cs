@@ -29,7 +29,7 @@ public static class Application
     internal static SystemLanguage LanguageOf(string culture)
     {
         string c = culture.ToLowerInvariant();
-        if (c.StartsWith("zh")) return c.Contains("tw") || c.Contains("hk") || c.Contains("hant") ? SystemLanguage.ChineseTraditional : SystemLanguage.ChineseSimplified;
+        if (c.StartsWith("zh", StringComparison.Ordinal)) return c.Contains("tw") || c.Contains("hk") || c.Contains("hant") ? SystemLanguage.ChineseTraditional : SystemLanguage.ChineseSimplified;
         return c.Split('-')[0] switch
         {
             "en" or "" => SystemLanguage.English,

@@ -27,7 +27,9 @@ internal sealed class LogFile : IDisposable
 
     private void Write(LogType type, string line)
     {
+#pragma warning disable RS0030 // a log line carries the local wall-clock time
         string text = $"{DateTime.Now:HH:mm:ss.fff} {Letter(type)} {line}";
+#pragma warning restore RS0030
         lock (_lock)
         {
             if (type is LogType.Error or LogType.Exception or LogType.Assert) Console.Error.WriteLine(text);

@@ -1,3 +1,4 @@
+using System.Globalization;
 using Engine;
 
 /// <summary>
@@ -33,7 +34,7 @@ internal static class EscapeeDemo
         {
             foreach (EscapeeCloth dress in level.GetComponentsInChildren<EscapeeCloth>())
             {
-                int n = int.Parse(dress.name.AsSpan("Escapee_cloth".Length));
+                int n = int.Parse(dress.name.AsSpan("Escapee_cloth".Length), CultureInfo.InvariantCulture);
                 dress.enabled = false; // keep each in its own cloth, not the worn one
                 dress.OnClothChange(n);
             }

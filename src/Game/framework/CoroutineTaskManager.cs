@@ -16,7 +16,17 @@ public sealed class CoroutineTaskManager : Singleton<CoroutineTaskManager>
     private HashSet<CoroutineTask> _tasks = new();
     private int _sweepAt = FirstSweepAt;
 
-    public int taskCount => _tasks.Count;
+    /// <summary>Tasks still under way (finished ones wait in the set until the next sweep).</summary>
+    public int taskCount
+    {
+        get
+        {
+            int n = 0;
+            foreach (CoroutineTask t in _tasks)
+                if (!t.isRecycled) n++;
+            return n;
+        }
+    }
 
     public override void OnSingletonInit()
     {

@@ -1,3 +1,4 @@
+using System.Globalization;
 using BaseFramework;
 using BaseFramework.UI;
 using Engine;
@@ -28,7 +29,7 @@ public class MainMenuDialog : BaseDialog
 
     public void Refresth()
     {
-        if (titleText is not null) titleText.text = string.Format("Stage {0}", PlayerData.levelInfo.currentLevel + 1);
+        if (titleText is not null) titleText.text = string.Format(CultureInfo.InvariantCulture, "Stage {0}", PlayerData.levelInfo.currentLevel + 1);
     }
 
     public void OnRestartClick()

@@ -72,7 +72,7 @@ public static class Localization
                 Problem($"\"{key}\" has {values.Count - 1} texts for {columns} languages; the line is left out");
                 continue;
             }
-            var row = new string?[columns];
+            string?[] row = new string?[columns];
             for (int c = 1; c < values.Count; c++) row[c - 1] = values[c];
             if (!texts.TryAdd(key, row)) Problem($"key \"{key}\" appears again; its first line is used");
         }
