@@ -59,5 +59,5 @@ public abstract class AnchoredJoint2D : Joint2D
         _configured = true;
     }
 
-    private Rigidbody2D? BuiltConnected => _connected;
+    private Rigidbody2D? BuiltConnected => _state.Connected;
 }

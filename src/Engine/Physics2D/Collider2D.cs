@@ -15,29 +15,24 @@ public abstract class Collider2D : Behaviour
     public Vector2 offset;
     public PhysicsMaterial2D? sharedMaterial;
 
-    // The solver side, owned by PhysicsWorld.
-    internal readonly List<Fixture> _fixtures = new(1);
-    internal Rigidbody2D? _rb;
-    internal Body? _body;
-    internal bool _ownsBody;
-    internal int _slot = -1;
-    internal bool _pendingAttach;
-    internal Affine2D _rel;
-    internal bool _builtTrigger;
-    internal PhysicsMaterial2D? _builtMaterial;
+    /// <summary>The solver side, kept by the physics world.</summary>
+    internal readonly ColliderState _state;
+    private PhysicsMaterial2D? _builtMaterial;
     private Vector2 _builtOffset;
+
+    protected Collider2D() => _state = new ColliderState(this);
 
     /// <summary>The body this collider moves with; null when it stands on its own static body.</summary>
     public Rigidbody2D? attachedRigidbody
     {
         get
         {
-            if (_pendingAttach) PhysicsWorld.Instance.Flush();
-            return _rb;
+            if (_state.PendingAttach) PhysicsWorld.Instance.Flush();
+            return _state.Rigidbody;
         }
     }
 
-    public int shapeCount => _fixtures.Count;
+    public int shapeCount => _state.Fixtures.Count;
 
     /// <summary>The world-space box around the collider (zero-sized at the transform when disabled).</summary>
     public Bounds bounds
@@ -63,7 +58,7 @@ public abstract class Collider2D : Behaviour
         if (!_live) return false;
         PhysicsWorld.Instance.SyncTransforms();
         AVec p = point.ToA();
-        foreach (Fixture f in _fixtures)
+        foreach (Fixture f in _state.Fixtures)
             if (f.TestPoint(ref p)) return true;
         return false;
     }

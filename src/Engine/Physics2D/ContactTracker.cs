@@ -109,7 +109,7 @@ internal sealed class ContactTracker
         _changed.Add(p);
     }
 
-    private static Vector2 VelocityOf(Collider2D c) => c._body?.LinearVelocity.ToE() ?? Vector2.zero;
+    private static Vector2 VelocityOf(Collider2D c) => c._state.Body?.LinearVelocity.ToE() ?? Vector2.zero;
 
     public bool IsTouching(Collider2D a, Collider2D b) =>
         a is not null && b is not null && _pairs.TryGetValue(KeyOf(a, b, out _), out Pair? p) && p.Count > 0;
@@ -172,7 +172,7 @@ internal sealed class ContactTracker
 
     private static GameObject? BodyObject(Collider2D c)
     {
-        Rigidbody2D? rb = c._rb;
+        Rigidbody2D? rb = c._state.Rigidbody;
         return rb is not null && rb._gameObject is not null && rb._gameObject != c._gameObject ? rb._gameObject : null;
     }
 
@@ -251,7 +251,7 @@ internal sealed class ContactTracker
     /// <summary>Where the two touch now, with normals pointing from the other collider into the receiver's.</summary>
     private ContactPoint2D[] ContactPoints(Collider2D own, Collider2D other, Vector2 relativeVelocity)
     {
-        Body? body = own._body;
+        Body? body = own._state.Body;
         if (body is null) return [];
         List<ContactPoint2D>? found = null;
         if (!Kinematic.IsEmpty)
@@ -264,7 +264,7 @@ internal sealed class ContactTracker
                 found.Add(new ContactPoint2D
                 {
                     point = point.ToE(), normal = normal.ToE(), collider = other, otherCollider = own,
-                    rigidbody = other._rb, otherRigidbody = own._rb, relativeVelocity = relativeVelocity,
+                    rigidbody = other._state.Rigidbody, otherRigidbody = own._state.Rigidbody, relativeVelocity = relativeVelocity,
                 });
             }
         }
@@ -283,7 +283,7 @@ internal sealed class ContactTracker
                 found.Add(new ContactPoint2D
                 {
                     point = points[i].ToE(), normal = n, collider = other, otherCollider = own,
-                    rigidbody = other._rb, otherRigidbody = own._rb, relativeVelocity = relativeVelocity,
+                    rigidbody = other._state.Rigidbody, otherRigidbody = own._state.Rigidbody, relativeVelocity = relativeVelocity,
                 });
             }
         }
@@ -309,7 +309,7 @@ internal readonly struct ContactHandlers(bool collision, bool trigger)
     {
         bool col = false, trig = false;
         Scan(c._gameObject, ref col, ref trig);
-        GameObject? bodyObject = c._rb?._gameObject;
+        GameObject? bodyObject = c._state.Rigidbody?._gameObject;
         if (bodyObject is not null && bodyObject != c._gameObject) Scan(bodyObject, ref col, ref trig);
         return new ContactHandlers(col, trig);
     }

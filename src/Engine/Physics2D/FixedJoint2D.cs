@@ -26,7 +26,7 @@ public sealed class FixedJoint2D : AnchoredJoint2D
 
     internal override void ApplyLiveSettings()
     {
-        if (_joint is not WeldJoint w || (dampingRatio == _appliedDamping && frequency == _appliedFrequency)) return;
+        if (_state.Joint is not WeldJoint w || (dampingRatio == _appliedDamping && frequency == _appliedFrequency)) return;
         w.DampingRatio = dampingRatio;
         w.FrequencyHz = frequency;
         _appliedDamping = dampingRatio;

@@ -21,12 +21,12 @@ public sealed class HingeJoint2D : AnchoredJoint2D
 
     public float referenceAngle => (_referenceAngle ?? 0f) * Mathf.Rad2Deg;
 
-    public float jointAngle => _joint is RevoluteJoint r && r.World is not null ? r.JointAngle * Mathf.Rad2Deg : 0f;
+    public float jointAngle => _state.Joint is RevoluteJoint r && r.World is not null ? r.JointAngle * Mathf.Rad2Deg : 0f;
 
-    public float jointSpeed => _joint is RevoluteJoint r && r.World is not null ? r.JointSpeed * Mathf.Rad2Deg : 0f;
+    public float jointSpeed => _state.Joint is RevoluteJoint r && r.World is not null ? r.JointSpeed * Mathf.Rad2Deg : 0f;
 
     public float GetMotorTorque(float timeStep) =>
-        _joint is RevoluteJoint r && r.World is not null && timeStep > 0f ? r.GetMotorTorque(1f / timeStep) : 0f;
+        _state.Joint is RevoluteJoint r && r.World is not null && timeStep > 0f ? r.GetMotorTorque(1f / timeStep) : 0f;
 
     internal override Joint Create(Body connected, Body own)
     {
@@ -44,7 +44,7 @@ public sealed class HingeJoint2D : AnchoredJoint2D
 
     internal override void ApplyLiveSettings()
     {
-        if (_joint is not RevoluteJoint r) return;
+        if (_state.Joint is not RevoluteJoint r) return;
         if (useLimits != _appliedLimits || (useLimits && !SameLimits(limits, _appliedLimitValues)))
         {
             float lo = MathF.Min(limits.min, limits.max) * Mathf.Deg2Rad, hi = MathF.Max(limits.min, limits.max) * Mathf.Deg2Rad;

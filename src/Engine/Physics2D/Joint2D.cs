@@ -16,29 +16,28 @@ public abstract class Joint2D : Behaviour
     public float breakForce = float.PositiveInfinity;
     public float breakTorque = float.PositiveInfinity;
 
-    // The solver side, owned by PhysicsWorld.
-    internal Joint? _joint;
-    internal Rigidbody2D? _own, _connected;
-    internal int _slot = -1;
-    internal bool _needsBuild = true;
+    /// <summary>The solver side, kept by the physics world.</summary>
+    internal readonly JointState _state;
     private bool _builtCollision;
     private Rigidbody2D? _builtConnected;
     private bool _hasBuiltConnected;
     private float _lastInvDt = 50f;
 
+    protected Joint2D() => _state = new JointState(this);
+
     public Rigidbody2D? attachedRigidbody => GetComponent<Rigidbody2D>();
 
     /// <summary>True while the joint acts in the world.</summary>
-    public bool isActive => _joint?.World is not null && _live;
+    public bool isActive => _state.Joint?.World is not null && _live;
 
     public Vector2 reactionForce => GetReactionForce(1f / _lastInvDt);
     public float reactionTorque => GetReactionTorque(1f / _lastInvDt);
 
     public Vector2 GetReactionForce(float timeStep) =>
-        _joint?.World is null || timeStep <= 0f ? Vector2.zero : _joint.GetReactionForce(1f / timeStep).ToE();
+        _state.Joint?.World is null || timeStep <= 0f ? Vector2.zero : _state.Joint.GetReactionForce(1f / timeStep).ToE();
 
     public float GetReactionTorque(float timeStep) =>
-        _joint?.World is null || timeStep <= 0f ? 0f : _joint.GetReactionTorque(1f / timeStep);
+        _state.Joint?.World is null || timeStep <= 0f ? 0f : _state.Joint.GetReactionTorque(1f / timeStep);
 
     internal override void EngineEnable() => PhysicsWorld.Get().AddJoint(this);
     internal override void EngineDisable() => PhysicsWorld.Instance.RemoveJoint(this);
@@ -64,16 +63,9 @@ public abstract class Joint2D : Behaviour
     internal bool ShouldBreak(float invDt)
     {
         _lastInvDt = invDt;
-        if (_joint?.World is null) return false;
-        if (!float.IsPositiveInfinity(breakForce) && _joint.GetReactionForce(invDt).Length() > breakForce) return true;
-        return !float.IsPositiveInfinity(breakTorque) && MathF.Abs(_joint.GetReactionTorque(invDt)) > breakTorque;
+        if (_state.Joint?.World is null) return false;
+        if (!float.IsPositiveInfinity(breakForce) && _state.Joint.GetReactionForce(invDt).Length() > breakForce) return true;
+        return !float.IsPositiveInfinity(breakTorque) && MathF.Abs(_state.Joint.GetReactionTorque(invDt)) > breakTorque;
     }
 
-    internal void DropSolverState()
-    {
-        _joint = null;
-        _own = _connected = null;
-        _slot = -1;
-        _needsBuild = true;
-    }
 }
