@@ -15,7 +15,8 @@ internal sealed class BodyState(Rigidbody2D owner)
     public readonly List<Collider2D> Attached = new();
     public readonly List<Joint2D> Joints = new();
     public bool MassDirty;
-    public bool WasAwake = true;
+    public bool WasAwake; // in the world's list of bodies awake after the last step
+    public bool MoveQueued;
     public Vector2? MoveTarget;
     public float? MoveAngle;
     // A move drives the body by velocity for one step; what it had before comes back after.
@@ -33,6 +34,7 @@ internal sealed class BodyState(Rigidbody2D owner)
         Joints.Clear();
         MoveTarget = null;
         MoveAngle = null;
+        MoveQueued = WasAwake = false;
         RestoreVelocity = RestoreAngular = false;
     }
 }

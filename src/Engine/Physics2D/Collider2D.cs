@@ -11,9 +11,12 @@ namespace Engine;
 /// </summary>
 public abstract class Collider2D : Behaviour
 {
-    public bool isTrigger;
-    public Vector2 offset;
-    public PhysicsMaterial2D? sharedMaterial;
+    [SerializeField] internal bool m_IsTrigger;
+    public bool isTrigger { get => m_IsTrigger; set { m_IsTrigger = value; Poke(); } }
+    [SerializeField] internal Vector2 m_Offset;
+    public Vector2 offset { get => m_Offset; set { m_Offset = value; Poke(); } }
+    [SerializeField] internal PhysicsMaterial2D? m_SharedMaterial;
+    public PhysicsMaterial2D? sharedMaterial { get => m_SharedMaterial; set { m_SharedMaterial = value; Poke(); } }
 
     /// <summary>The solver side, kept by the physics world.</summary>
     internal readonly ColliderState _state;
@@ -21,6 +24,9 @@ public abstract class Collider2D : Behaviour
     private Vector2 _builtOffset;
 
     protected Collider2D() => _state = new ColliderState(this);
+
+    /// <summary>Has the world look at this collider's settings before the next step or query.</summary>
+    private protected void Poke() => PhysicsWorld.Instance.Poke(_state);
 
     /// <summary>The body this collider moves with; null when it stands on its own static body.</summary>
     public Rigidbody2D? attachedRigidbody

@@ -15,6 +15,7 @@ internal sealed class ColliderState(Collider2D owner)
     public bool OwnsBody;
     public int Slot = -1;
     public bool PendingAttach;
+    public bool Poked; // a setting was assigned since the last sync
     public Affine2D BuiltRelative;
     public bool BuiltTrigger;
 
@@ -27,5 +28,6 @@ internal sealed class ColliderState(Collider2D owner)
         OwnsBody = false;
         Slot = -1;
         PendingAttach = false;
+        Poked = false;
     }
 }

@@ -9,10 +9,14 @@ namespace Engine;
 /// </summary>
 public sealed class HingeJoint2D : AnchoredJoint2D
 {
-    public bool useLimits;
-    public JointAngleLimits2D limits;
-    public bool useMotor;
-    public JointMotor2D motor;
+    [SerializeField] internal bool m_UseLimits;
+    public bool useLimits { get => m_UseLimits; set { m_UseLimits = value; Poke(); } }
+    [SerializeField] internal JointAngleLimits2D m_Limits;
+    public JointAngleLimits2D limits { get => m_Limits; set { m_Limits = value; Poke(); } }
+    [SerializeField] internal bool m_UseMotor;
+    public bool useMotor { get => m_UseMotor; set { m_UseMotor = value; Poke(); } }
+    [SerializeField] internal JointMotor2D m_Motor;
+    public JointMotor2D motor { get => m_Motor; set { m_Motor = value; Poke(); } }
 
     private float? _referenceAngle;
     private bool _appliedLimits, _appliedMotor;

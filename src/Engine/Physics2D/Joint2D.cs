@@ -11,10 +11,14 @@ namespace Engine;
 [RequireComponent(typeof(Rigidbody2D))]
 public abstract class Joint2D : Behaviour
 {
-    public Rigidbody2D? connectedBody;
-    public bool enableCollision;
-    public float breakForce = float.PositiveInfinity;
-    public float breakTorque = float.PositiveInfinity;
+    [SerializeField] internal Rigidbody2D? m_ConnectedBody;
+    public Rigidbody2D? connectedBody { get => m_ConnectedBody; set { m_ConnectedBody = value; Poke(); } }
+    [SerializeField] internal bool m_EnableCollision;
+    public bool enableCollision { get => m_EnableCollision; set { m_EnableCollision = value; Poke(); } }
+    [SerializeField] internal float m_BreakForce = float.PositiveInfinity;
+    public float breakForce { get => m_BreakForce; set { m_BreakForce = value; Poke(); } }
+    [SerializeField] internal float m_BreakTorque = float.PositiveInfinity;
+    public float breakTorque { get => m_BreakTorque; set { m_BreakTorque = value; Poke(); } }
 
     /// <summary>The solver side, kept by the physics world.</summary>
     internal readonly JointState _state;
@@ -24,6 +28,9 @@ public abstract class Joint2D : Behaviour
     private float _lastInvDt = 50f;
 
     protected Joint2D() => _state = new JointState(this);
+
+    /// <summary>Has the world look at this joint's settings before the next step.</summary>
+    private protected void Poke() => PhysicsWorld.Instance.Poke(_state);
 
     public Rigidbody2D? attachedRigidbody => GetComponent<Rigidbody2D>();
 

@@ -13,6 +13,7 @@ internal sealed class JointState(Joint2D owner)
     public Rigidbody2D? Own, Connected;
     public int Slot = -1;
     public bool NeedsBuild = true;
+    public bool Queued; // to be looked at before the next step
 
     /// <summary>Forgets everything after the world was rebuilt from scratch.</summary>
     public void Drop()
@@ -21,5 +22,6 @@ internal sealed class JointState(Joint2D owner)
         Own = Connected = null;
         Slot = -1;
         NeedsBuild = true;
+        Queued = false;
     }
 }

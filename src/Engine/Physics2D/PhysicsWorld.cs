@@ -22,8 +22,17 @@ internal sealed class PhysicsWorld : IEngineSystem
     private readonly List<BodyState> _pendingMass = new();
     private readonly List<Shape> _shapeScratch = new();
     private readonly List<Joint2D> _broken = new();
-    private readonly List<Body> _kinematic = new();
     private readonly List<Collider2D> _rehome = new();
+    // Only what changed, moved or is awake is visited each step; these lists say which.
+    private readonly List<ColliderState> _pokedColliders = new();
+    private List<JointState> _pokedJoints = new(), _jointPass = new();
+    private List<BodyState> _moves = new(), _movePass = new();
+    private readonly List<BodyState> _restoring = new();
+    private List<BodyState> _awake = new(), _wasAwake = new();
+    private readonly List<BodyState> _special = new();
+    private readonly List<Body> _kinematic = new();
+    private readonly List<JointState> _breakable = new();
+    private bool _specialDirty, _breakableDirty;
     private Body? _ground;
 
     public World World { get; private set; }
@@ -77,13 +86,14 @@ internal sealed class PhysicsWorld : IEngineSystem
             s.Body.Awake = true;
         }
         s.Body.Enabled = rb.m_Simulated;
-        s.WasAwake = true;
         if (s.Slot < 0) { s.Slot = _bodies.Count; _bodies.Add(s); }
+        Watch(rb.transform);
         QueueMass(rb);
+        _specialDirty = true;
         // Colliders below may have stood on their own or on a body further up; they now ride on this one.
         foreach (Collider2D c in rb.GetComponentsInChildren<Collider2D>())
             if (c._live && c._state.Rigidbody != rb) QueueAttach(c._state);
-        foreach (Joint2D j in s.Joints) j._state.NeedsBuild = true;
+        foreach (Joint2D j in s.Joints) { j._state.NeedsBuild = true; Poke(j._state); }
     }
 
     public void DisableBody(Rigidbody2D rb)
@@ -91,6 +101,7 @@ internal sealed class PhysicsWorld : IEngineSystem
         BodyState s = rb._state;
         RemoveSlot(_bodies, s, static x => x.Slot, static (x, i) => x.Slot = i);
         if (s.Body?.World == World) s.Body.Enabled = false;
+        _specialDirty = true;
         RehomeColliders(s);
     }
 
@@ -99,9 +110,10 @@ internal sealed class PhysicsWorld : IEngineSystem
         BodyState s = rb._state;
         RehomeColliders(s);
         if (s.Body?.World == World) World.Remove(s.Body); // also removes its joints
-        foreach (Joint2D j in s.Joints) { j._state.Joint = null; j._state.NeedsBuild = true; }
+        foreach (Joint2D j in s.Joints) { j._state.Joint = null; j._state.NeedsBuild = true; Poke(j._state); }
         s.Joints.Clear();
         s.Body = null;
+        _specialDirty = true;
     }
 
     /// <summary>Colliders left on a body that goes away move to the next body up, or stand on their own.</summary>
@@ -130,6 +142,7 @@ internal sealed class PhysicsWorld : IEngineSystem
     {
         ColliderState s = c._state;
         if (s.Slot < 0) { s.Slot = _colliders.Count; _colliders.Add(s); }
+        Watch(c.transform);
         QueueAttach(s);
     }
 
@@ -241,12 +254,14 @@ internal sealed class PhysicsWorld : IEngineSystem
         JointState s = j._state;
         if (s.Slot < 0) { s.Slot = _joints.Count; _joints.Add(s); }
         s.NeedsBuild = true;
+        Poke(s);
     }
 
     public void RemoveJoint(Joint2D j)
     {
         JointState s = j._state;
         RemoveSlot(_joints, s, static x => x.Slot, static (x, i) => x.Slot = i);
+        _breakableDirty = true;
         RemoveSolverJoint(s);
     }
 
@@ -264,25 +279,27 @@ internal sealed class PhysicsWorld : IEngineSystem
         if (s.Joint?.World == World) World.Remove(s.Joint);
         s.Joint = null;
         s.NeedsBuild = true;
+        Poke(s);
     }
 
-    private void SyncJoint(JointState s)
+    /// <summary>Builds the joint or applies its settings; false while it waits for a body.</summary>
+    private bool SyncJoint(JointState s)
     {
         Joint2D j = s.Owner;
         if (!s.NeedsBuild && s.Joint?.World == World)
         {
             if (j.StructureChanged()) s.NeedsBuild = true;
-            else { j.ApplyLiveSettings(); return; }
+            else { j.ApplyLiveSettings(); return true; }
         }
 
         Rigidbody2D? own = j.GetComponent<Rigidbody2D>();
         Body? ownBody = own?._state.Body;
-        if (own is null || ownBody is null || ownBody.World != World) return; // waits for its body
+        if (own is null || ownBody is null || ownBody.World != World) return false; // waits for its body
         Rigidbody2D? other = j.connectedBody;
         Body connected;
         if (other is null) connected = Ground;
         else if (other.IsAlive() && other._state.Body?.World == World) connected = other._state.Body;
-        else { RemoveSolverJoint(s); return; } // the connected body is gone or not simulated yet
+        else { RemoveSolverJoint(s); return false; } // the connected body is gone or not simulated yet
 
         RemoveSolverJoint(s);
         if (!ReferenceEquals(s.Own, own)) { s.Own?._state.Joints.Remove(j); own._state.Joints.Add(j); s.Own = own; }
@@ -296,6 +313,43 @@ internal sealed class PhysicsWorld : IEngineSystem
         s.NeedsBuild = false;
         j.RememberStructure();
         j.ApplyLiveSettings();
+        return true;
+    }
+
+    // ---- what changed since the last step ----
+
+    /// <summary>A collider setting was assigned: its fixtures are checked against it at the next sync.</summary>
+    public void Poke(ColliderState s)
+    {
+        if (s.Slot < 0 || s.Poked) return;
+        s.Poked = true;
+        _pokedColliders.Add(s);
+    }
+
+    /// <summary>A joint setting was assigned, or the joint must be built again.</summary>
+    public void Poke(JointState s)
+    {
+        _breakableDirty = true;
+        if (s.Slot < 0 || s.Queued) return;
+        s.Queued = true;
+        _pokedJoints.Add(s);
+    }
+
+    public void QueueMove(BodyState s)
+    {
+        if (s.MoveQueued) return;
+        s.MoveQueued = true;
+        _moves.Add(s);
+    }
+
+    /// <summary>Kinematic bodies and bodies with their own gravity scale get extra work each step; their list is rebuilt.</summary>
+    public void RecountSpecialBodies() => _specialDirty = true;
+
+    private static void Watch(Transform t)
+    {
+        if (t._physicsWatched) return;
+        t._physicsWatched = true;
+        Transform.s_physicsMoved.Add(t); // looked at once, which clears its flag so that the next change is seen
     }
 
     // ---- stepping ----
@@ -322,60 +376,86 @@ internal sealed class PhysicsWorld : IEngineSystem
         }
     }
 
-    /// <summary>Pushes moved transforms and changed collider and joint settings into the solver.</summary>
+    /// <summary>
+    /// Pushes moved transforms and changed collider and joint settings into the solver. Only what changed is
+    /// visited: transforms report their first change after a sync, settings report their assignment.
+    /// </summary>
     public void SyncTransforms()
     {
         Flush();
         Body? moved = null;
-        for (int i = 0; i < _colliders.Count; i++)
+        List<Transform> changed = Transform.s_physicsMoved;
+        for (int i = 0; i < changed.Count; i++)
         {
-            ColliderState s = _colliders[i];
-            Body? body = s.Body;
-            if (body is null) continue;
-            Collider2D c = s.Owner;
-            Transform t = c.transform;
-            bool changed = t.hasChanged;
-            if (c.isTrigger != s.BuiltTrigger)
+            Transform t = changed[i];
+            if (!t.hasChanged) continue; // already synced, or written back by the last step
+            foreach (Component comp in t.gameObject.ComponentList)
             {
-                foreach (Fixture f in s.Fixtures) f.IsSensor = c.isTrigger;
-                s.BuiltTrigger = c.isTrigger;
-            }
-            bool reshape = c.ShapeChanged();
-            if (!changed && !reshape) continue;
-            Affine2D rel = RelativeToBody(s);
-            if (reshape || !rel.NearlyEquals(s.BuiltRelative)) Build(s, rel);
-            if (s.OwnsBody && changed)
-            {
-                Vector3 p = t.position;
-                var pos = new AVec(p.x, p.y);
-                body.SetTransformIgnoreContacts(ref pos, AetherMath.Unwrap(body.Rotation, AetherMath.AngleOf(t)));
-                moved = body;
-            }
-        }
-        for (int i = 0; i < _bodies.Count; i++)
-        {
-            BodyState s = _bodies[i];
-            Transform t = s.Owner.transform;
-            if (!t.hasChanged) continue;
-            Body b = s.Body!;
-            Vector3 p = t.position;
-            var pos = new AVec(p.x, p.y);
-            float angle = AetherMath.Unwrap(b.Rotation, AetherMath.AngleOf(t));
-            if (pos != b.Position || MathF.Abs(angle - b.Rotation) > 1e-6f)
-            {
-                b.SetTransformIgnoreContacts(ref pos, angle);
-                s.FrozenPosition = pos;
-                if (b.BodyType != BodyType.Static) b.Awake = true;
-                moved = b;
+                if (comp is Collider2D c) SyncCollider(c._state, true, ref moved);
+                else if (comp is Rigidbody2D rb) SyncBody(rb._state, t, ref moved);
             }
             t.hasChanged = false;
         }
-        for (int i = 0; i < _colliders.Count; i++) _colliders[i].Owner.transform.hasChanged = false;
+        changed.Clear();
+        for (int i = 0; i < _pokedColliders.Count; i++)
+        {
+            ColliderState s = _pokedColliders[i];
+            s.Poked = false;
+            SyncCollider(s, false, ref moved);
+        }
+        _pokedColliders.Clear();
         // One pair update for everything that was teleported, instead of one per body.
         if (moved is not null) moved.SetTransform(moved.Position, moved.Rotation);
 
-        for (int i = 0; i < _joints.Count; i++) SyncJoint(_joints[i]);
+        if (_pokedJoints.Count > 0)
+        {
+            (_pokedJoints, _jointPass) = (_jointPass, _pokedJoints);
+            foreach (JointState s in _jointPass)
+            {
+                s.Queued = false;
+                if (s.Slot >= 0 && !SyncJoint(s)) Poke(s); // still waiting for a body
+            }
+            _jointPass.Clear();
+        }
         if (_pendingMass.Count > 0) Flush();
+    }
+
+    private void SyncCollider(ColliderState s, bool transformChanged, ref Body? moved)
+    {
+        Body? body = s.Body;
+        if (body is null || s.Slot < 0) return;
+        Collider2D c = s.Owner;
+        if (c.isTrigger != s.BuiltTrigger)
+        {
+            foreach (Fixture f in s.Fixtures) f.IsSensor = c.isTrigger;
+            s.BuiltTrigger = c.isTrigger;
+        }
+        bool reshape = c.ShapeChanged();
+        if (!transformChanged && !reshape) return;
+        Affine2D rel = RelativeToBody(s);
+        if (reshape || !rel.NearlyEquals(s.BuiltRelative)) Build(s, rel);
+        if (s.OwnsBody && transformChanged)
+        {
+            Transform t = c.transform;
+            Vector3 p = t.position;
+            var pos = new AVec(p.x, p.y);
+            body.SetTransformIgnoreContacts(ref pos, AetherMath.Unwrap(body.Rotation, AetherMath.AngleOf(t)));
+            moved = body;
+        }
+    }
+
+    private static void SyncBody(BodyState s, Transform t, ref Body? moved)
+    {
+        Body? b = s.Body;
+        if (b is null || s.Slot < 0) return;
+        Vector3 p = t.position;
+        var pos = new AVec(p.x, p.y);
+        float angle = AetherMath.Unwrap(b.Rotation, AetherMath.AngleOf(t));
+        if (pos == b.Position && MathF.Abs(angle - b.Rotation) <= 1e-6f) return;
+        b.SetTransformIgnoreContacts(ref pos, angle);
+        s.FrozenPosition = pos;
+        if (b.BodyType != BodyType.Static) b.Awake = true;
+        moved = b;
     }
 
     public void FixedStep(float dt)
@@ -389,7 +469,7 @@ internal sealed class PhysicsWorld : IEngineSystem
         BeforeStep(dt);
         World.Gravity = Physics2D.gravity.ToA();
         World.Step(dt);
-        AfterStep(dt);
+        AfterStep();
         Contacts.Kinematic.Update(World, _kinematic);
         BreakJoints(dt);
         Contacts.Dispatch();
@@ -403,33 +483,53 @@ internal sealed class PhysicsWorld : IEngineSystem
 
     private void BeforeStep(float dt)
     {
-        AVec g = Physics2D.gravity.ToA();
+        if (_specialDirty) CollectSpecialBodies();
         float invDt = 1f / dt;
-        Body? jumped = null;
-        for (int i = 0; i < _bodies.Count; i++)
+        if (_moves.Count > 0)
         {
-            BodyState s = _bodies[i];
+            (_moves, _movePass) = (_movePass, _moves);
+            foreach (BodyState s in _movePass)
+            {
+                s.MoveQueued = false;
+                Body? b = s.Body;
+                if (s.Slot < 0 || b is null || !b.Enabled)
+                {
+                    if (s.MoveTarget is not null || s.MoveAngle is not null) QueueMove(s); // moves once it is simulated
+                    continue;
+                }
+                if (s.MoveTarget is Vector2 target)
+                {
+                    s.MoveTarget = null;
+                    s.SavedVelocity = b.LinearVelocity;
+                    s.RestoreVelocity = true;
+                    b.LinearVelocity = (target.ToA() - b.Position) * invDt;
+                    b.Awake = true;
+                }
+                if (s.MoveAngle is float angle)
+                {
+                    s.MoveAngle = null;
+                    s.SavedAngularVelocity = b.AngularVelocity;
+                    s.RestoreAngular = true;
+                    b.AngularVelocity = (AetherMath.Unwrap(b.Rotation, angle) - b.Rotation) * invDt;
+                    b.Awake = true;
+                }
+                _restoring.Add(s);
+            }
+            _movePass.Clear();
+        }
+
+        AVec g = Physics2D.gravity.ToA();
+        Body? jumped = null;
+        foreach (BodyState s in _special)
+        {
             Body b = s.Body!;
-            if (!b.Enabled) continue;
-            if (s.MoveTarget is Vector2 target)
+            if (!b.Enabled || !b.Awake) continue;
+            if (b.BodyType == BodyType.Kinematic)
             {
-                s.MoveTarget = null;
-                s.SavedVelocity = b.LinearVelocity;
-                s.RestoreVelocity = true;
-                b.LinearVelocity = (target.ToA() - b.Position) * invDt;
-                b.Awake = true;
+                if (JumpAhead(s, b, dt)) jumped = b;
             }
-            if (s.MoveAngle is float angle)
-            {
-                s.MoveAngle = null;
-                s.SavedAngularVelocity = b.AngularVelocity;
-                s.RestoreAngular = true;
-                b.AngularVelocity = (AetherMath.Unwrap(b.Rotation, angle) - b.Rotation) * invDt;
-                b.Awake = true;
-            }
-            if (b.BodyType == BodyType.Kinematic && JumpAhead(s, b, dt)) jumped = b;
             // The solver has one gravity for all; a body with its own scale opts out and gets its share as a force.
-            if (b.IgnoreGravity && b.Awake && b.BodyType == BodyType.Dynamic && s.Owner.m_GravityScale != 0f)
+            else if (b.IgnoreGravity && b.BodyType == BodyType.Dynamic && s.Owner.m_GravityScale != 0f)
                 b.ApplyForce(g * (b.Mass * s.Owner.m_GravityScale), b.WorldCenter);
         }
         // One pair update for all the jumps, so that the step already sees what they landed on.
@@ -440,7 +540,7 @@ internal sealed class PhysicsWorld : IEngineSystem
     /// A kinematic body that would travel further than the cap in this step jumps there before it, and stands
     /// still through the step: what it lands on is pushed out by the solver rather than hit at the jump's speed.
     /// </summary>
-    private static bool JumpAhead(BodyState s, Body b, float dt)
+    private bool JumpAhead(BodyState s, Body b, float dt)
     {
         AVec travel = b.LinearVelocity * dt;
         if (travel.LengthSquared() <= StepTravelCap * StepTravelCap) return false;
@@ -448,6 +548,7 @@ internal sealed class PhysicsWorld : IEngineSystem
         {
             s.SavedVelocity = b.LinearVelocity; // a body driven by its velocity keeps it
             s.RestoreVelocity = true;
+            _restoring.Add(s);
         }
         AVec landing = b.Position + travel;
         b.SetTransformIgnoreContacts(ref landing, b.Rotation);
@@ -455,32 +556,75 @@ internal sealed class PhysicsWorld : IEngineSystem
         return true;
     }
 
+    /// <summary>Kinematic bodies and bodies with their own gravity scale: the ones the step does extra work for.</summary>
+    private void CollectSpecialBodies()
+    {
+        _specialDirty = false;
+        _special.Clear();
+        _kinematic.Clear();
+        foreach (BodyState s in _bodies)
+        {
+            Body? b = s.Body;
+            if (b is null) continue;
+            if (b.BodyType == BodyType.Kinematic)
+            {
+                _special.Add(s);
+                _kinematic.Add(b);
+            }
+            else if (b.IgnoreGravity && b.BodyType == BodyType.Dynamic) _special.Add(s);
+        }
+    }
+
     // Write-back keeps the inverse of the last parent it saw: the links of a chain share one.
     private Transform? _poseParent;
     private System.Numerics.Matrix4x4 _parentMatrix, _parentInverse;
     private Quaternion _parentInverseRotation;
 
-    private void AfterStep(float dt)
+    /// <summary>
+    /// Gives moved bodies their velocities back, then writes the poses of the bodies that are awake, and once more
+    /// of those that fell asleep in this step. Sleeping bodies are not visited: the solver's own list is walked
+    /// for the awake ones.
+    /// </summary>
+    private void AfterStep()
     {
-        _poseParent = null;
-        _kinematic.Clear();
-        for (int i = 0; i < _bodies.Count; i++)
+        foreach (BodyState s in _restoring)
         {
-            BodyState s = _bodies[i];
-            Body b = s.Body!;
-            if (s.RestoreVelocity) { b.LinearVelocity = s.SavedVelocity; s.RestoreVelocity = false; }
-            if (s.RestoreAngular) { b.AngularVelocity = s.SavedAngularVelocity; s.RestoreAngular = false; }
-            if (b.BodyType == BodyType.Static || !b.Enabled) continue;
-            if (b.BodyType == BodyType.Kinematic && b.FixtureList.Count > 0) _kinematic.Add(b);
-
-            RigidbodyConstraints2D locks = s.Owner.m_Constraints & RigidbodyConstraints2D.FreezePosition;
-            if (locks != 0) HoldPosition(s, b, locks);
-
-            bool awake = b.Awake;
-            if (!awake && !s.WasAwake) continue;
-            s.WasAwake = awake;
-            WritePose(s.Owner.transform, b.Position, b.Rotation);
+            Body? b = s.Body;
+            if (b is not null && s.RestoreVelocity) b.LinearVelocity = s.SavedVelocity;
+            if (b is not null && s.RestoreAngular) b.AngularVelocity = s.SavedAngularVelocity;
+            s.RestoreVelocity = s.RestoreAngular = false;
         }
+        _restoring.Clear();
+
+        _poseParent = null;
+        (_awake, _wasAwake) = (_wasAwake, _awake);
+        _awake.Clear();
+        BodyCollection all = World.BodyList;
+        for (int i = 0; i < all.Count; i++)
+        {
+            Body b = all[i];
+            if (!b.Awake || b.BodyType == BodyType.Static || !b.Enabled || b.Tag is not Rigidbody2D rb) continue;
+            BodyState s = rb._state;
+            if (s.Slot < 0) continue;
+            s.WasAwake = true;
+            _awake.Add(s);
+            WriteBack(s, b);
+        }
+        foreach (BodyState s in _wasAwake)
+        {
+            Body? b = s.Body;
+            if (!s.WasAwake || b is null || b.Awake) continue; // still awake, written above
+            if (s.Slot >= 0 && b.Enabled && b.BodyType != BodyType.Static) WriteBack(s, b);
+            s.WasAwake = false;
+        }
+        _wasAwake.Clear();
+    }
+
+    private void WriteBack(BodyState s, Body b)
+    {
+        RigidbodyConstraints2D locks = s.Owner.m_Constraints & RigidbodyConstraints2D.FreezePosition;
+        if (locks != 0) HoldPosition(s, b, locks);
+        WritePose(s.Owner.transform, b.Position, b.Rotation);
     }
 
     /// <summary>Puts a body pose on its transform: x, y and the turn about z; the transform keeps its world z.</summary>
@@ -523,14 +667,18 @@ internal sealed class PhysicsWorld : IEngineSystem
 
     private void BreakJoints(float dt)
     {
+        if (_breakableDirty)
+        {
+            _breakableDirty = false;
+            _breakable.Clear();
+            foreach (JointState s in _joints)
+                if (!float.IsPositiveInfinity(s.Owner.breakForce) || !float.IsPositiveInfinity(s.Owner.breakTorque)) _breakable.Add(s);
+        }
+        if (_breakable.Count == 0) return;
         float invDt = 1f / dt;
         _broken.Clear();
-        for (int i = 0; i < _joints.Count; i++)
-        {
-            Joint2D j = _joints[i].Owner;
-            if ((float.IsPositiveInfinity(j.breakForce) && float.IsPositiveInfinity(j.breakTorque)) || !j.ShouldBreak(invDt)) continue;
-            _broken.Add(j);
-        }
+        foreach (JointState s in _breakable)
+            if (s.Owner.ShouldBreak(invDt)) _broken.Add(s.Owner);
         foreach (Joint2D j in _broken)
         {
             RemoveSolverJoint(j._state);
@@ -551,11 +699,25 @@ internal sealed class PhysicsWorld : IEngineSystem
         foreach (ColliderState s in _colliders) s.Drop();
         foreach (JointState s in _joints) s.Drop();
         foreach (ColliderState s in _pendingColliders) s.PendingAttach = false;
+        foreach (ColliderState s in _pokedColliders) s.Poked = false;
+        foreach (JointState s in _pokedJoints) s.Queued = false;
+        foreach (BodyState s in _moves) s.MoveQueued = false;
         _bodies.Clear();
         _colliders.Clear();
         _joints.Clear();
         _pendingColliders.Clear();
         _pendingMass.Clear();
+        _pokedColliders.Clear();
+        _pokedJoints.Clear();
+        _moves.Clear();
+        _restoring.Clear();
+        _awake.Clear();
+        _wasAwake.Clear();
+        _special.Clear();
+        _kinematic.Clear();
+        _breakable.Clear();
+        _specialDirty = _breakableDirty = false;
+        Transform.s_physicsMoved.Clear();
         _ground = null;
         Contacts.Clear();
         Physics2D.ResetSettings();

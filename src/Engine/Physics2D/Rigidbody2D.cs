@@ -35,6 +35,7 @@ public sealed class Rigidbody2D : Component
             if (_state.Body is null) return;
             _state.Body.BodyType = ToAether(value);
             _state.MassDirty = true;
+            PhysicsWorld.Instance.RecountSpecialBodies();
             PhysicsWorld.Instance.QueueMass(this);
         }
     }
@@ -71,7 +72,13 @@ public sealed class Rigidbody2D : Component
     public float gravityScale
     {
         get => m_GravityScale;
-        set { m_GravityScale = value; if (_state.Body is not null) _state.Body.IgnoreGravity = value != 1f; }
+        set
+        {
+            m_GravityScale = value;
+            if (_state.Body is null) return;
+            _state.Body.IgnoreGravity = value != 1f;
+            PhysicsWorld.Instance.RecountSpecialBodies();
+        }
     }
 
     public float drag
@@ -174,10 +181,18 @@ public sealed class Rigidbody2D : Component
     }
 
     /// <summary>Moves the body to <paramref name="target"/> during the next step, pushing what lies in the way.</summary>
-    public void MovePosition(Vector2 target) => _state.MoveTarget = target;
+    public void MovePosition(Vector2 target)
+    {
+        _state.MoveTarget = target;
+        PhysicsWorld.Instance.QueueMove(_state);
+    }
 
     /// <summary>Turns the body to <paramref name="angle"/> degrees during the next step.</summary>
-    public void MoveRotation(float angle) => _state.MoveAngle = angle * Mathf.Deg2Rad;
+    public void MoveRotation(float angle)
+    {
+        _state.MoveAngle = angle * Mathf.Deg2Rad;
+        PhysicsWorld.Instance.QueueMove(_state);
+    }
 
     public void AddForce(Vector2 force, ForceMode2D mode = ForceMode2D.Force)
     {
@@ -210,7 +225,7 @@ public sealed class Rigidbody2D : Component
     public Vector2 GetRelativePoint(Vector2 localPoint) => _state.Body?.GetWorldPoint(localPoint.ToA()).ToE() ?? localPoint;
     public Vector2 GetPointVelocity(Vector2 worldPoint) => _state.Body?.GetLinearVelocityFromWorldPoint(worldPoint.ToA()).ToE() ?? Vector2.zero;
 
-    public void Sleep() { if (_state.Body is not null) { _state.Body.Awake = false; _state.WasAwake = true; } }
+    public void Sleep() { if (_state.Body is not null) _state.Body.Awake = false; }
     public void WakeUp() { if (_state.Body is not null) _state.Body.Awake = true; }
     public bool IsAwake() => _state.Body is not null && _state.Body.Enabled && _state.Body.Awake;
     public bool IsSleeping() => !IsAwake();

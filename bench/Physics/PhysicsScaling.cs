@@ -1,0 +1,104 @@
+using System.Diagnostics;
+using System.Globalization;
+using Engine;
+using nkast.Aether.Physics2D.Dynamics;
+using AetherSettings = nkast.Aether.Physics2D.Settings;
+using World = nkast.Aether.Physics2D.Dynamics.World;
+
+namespace Bench.Physics;
+
+/// <summary>
+/// The physics layer against the bare solver as the world grows: 1 to 128 copies of the level-like world, and
+/// single chains of 10 to 10,000 links, each with every body asleep and with sleeping switched off. Both sides
+/// are stepped in alternating blocks in one run; a row's ratio is the median of its block ratios.
+/// </summary>
+public static class PhysicsScaling
+{
+    private const float Dt = 0.02f;
+    private const double TargetRatio = 1.15;
+
+    private sealed record Row(string World, int Size, bool Awake, int Bodies, double OursUs, double BareUs, double Ratio, double OursBytes, double BareBytes);
+
+    public static void Run()
+    {
+        var rows = new List<Row>();
+        foreach (int copies in new[] { 1, 4, 16, 64, 128 })
+            foreach (bool awake in new[] { false, true })
+                rows.Add(Measure("level copies", copies, awake, () => PhysicsBench.BuildLevels(copies)));
+        foreach (int links in new[] { 10, 100, 1000, 10000 })
+            foreach (bool awake in new[] { false, true })
+                rows.Add(Measure("chain links", links, awake, () => PhysicsBench.BuildChains(links)));
+        Print(rows);
+    }
+
+    private static Row Measure(string name, int size, bool awake, Func<World> build)
+    {
+        PlayerLoop.ResetForTests();
+        bool allowSleep = AetherSettings.AllowSleep;
+        World raw = build();
+        int bodies = raw.BodyList.Count;
+        try
+        {
+            AetherSettings.AllowSleep = awake ? false : allowSleep;
+            int settle = bodies > 5000 && awake ? 10 : 60;
+            for (int i = 0; i < settle; i++) { PlayerLoop.RunFrame(Dt, Dt); raw.Step(Dt); } // settle and warm up
+            if (!awake) PutToSleep(raw);
+            // About the same solver work per row, so that small worlds get many steps and big ones a few.
+            int steps = Math.Clamp(400_000 / Math.Max(1, bodies) / (awake ? 4 : 1), 20, 4000);
+            int block = Math.Max(2, steps / 20);
+            steps = block * (steps / block);
+            for (int i = 0; i < block; i++) { PlayerLoop.RunFrame(Dt, Dt); raw.Step(Dt); }
+
+            var ours = new Stopwatch();
+            var bare = new Stopwatch();
+            var ratios = new List<double>();
+            long oursBytes = 0, bareBytes = 0;
+            for (int done = 0; done < steps; done += block)
+            {
+                TimeSpan o0 = ours.Elapsed, b0 = bare.Elapsed;
+                long a0 = GC.GetAllocatedBytesForCurrentThread();
+                ours.Start();
+                for (int i = 0; i < block; i++) PlayerLoop.RunFrame(Dt, Dt);
+                ours.Stop();
+                long a1 = GC.GetAllocatedBytesForCurrentThread();
+                bare.Start();
+                for (int i = 0; i < block; i++) raw.Step(Dt);
+                bare.Stop();
+                long a2 = GC.GetAllocatedBytesForCurrentThread();
+                oursBytes += a1 - a0;
+                bareBytes += a2 - a1;
+                ratios.Add((ours.Elapsed - o0).TotalMilliseconds / (bare.Elapsed - b0).TotalMilliseconds);
+            }
+            ratios.Sort();
+            return new Row(name, size, awake, bodies, ours.Elapsed.TotalMicroseconds / steps, bare.Elapsed.TotalMicroseconds / steps,
+                           ratios[ratios.Count / 2], oursBytes / (double)steps, bareBytes / (double)steps);
+        }
+        finally
+        {
+            AetherSettings.AllowSleep = allowSleep;
+            PlayerLoop.ResetForTests();
+        }
+    }
+
+    /// <summary>Both sides asleep: every body told to sleep, as a settled level is between cuts.</summary>
+    private static void PutToSleep(World raw)
+    {
+        foreach (Rigidbody2D rb in Engine.Object.FindObjectsOfType<Rigidbody2D>()) rb.Sleep();
+        foreach (Body b in raw.BodyList) b.Awake = false;
+    }
+
+    private static void Print(List<Row> rows)
+    {
+        CultureInfo inv = CultureInfo.InvariantCulture;
+        Console.WriteLine();
+        Console.WriteLine($"physics layer against bare Aether, per step (target: ratio <= {TargetRatio.ToString("F2", inv)} in every row)");
+        Console.WriteLine(string.Format(inv, "{0,-13} {1,6} {2,-6} {3,7} {4,11} {5,11} {6,6} {7,10} {8,10}",
+            "world", "size", "state", "bodies", "ours us", "bare us", "ratio", "ours B", "bare B"));
+        foreach (Row r in rows)
+        {
+            string flag = r.Ratio <= TargetRatio ? "" : "  over";
+            Console.WriteLine(string.Format(inv, "{0,-13} {1,6} {2,-6} {3,7} {4,11:F1} {5,11:F1} {6,6:F2} {7,10:F0} {8,10:F0}{9}",
+                r.World, r.Size, r.Awake ? "awake" : "asleep", r.Bodies, r.OursUs, r.BareUs, r.Ratio, r.OursBytes, r.BareBytes, flag));
+        }
+    }
+}
