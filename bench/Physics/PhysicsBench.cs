@@ -126,6 +126,7 @@ public static class PhysicsBench
             zone.AddComponent<ZoneCounter>();
         }
 
+        int crates = 0;
         foreach (var (x, y, circle) in FallingBodies())
         {
             var go = new GameObject("crate");
@@ -133,7 +134,7 @@ public static class PhysicsBench
             if (circle) go.AddComponent<CircleCollider2D>().radius = 0.2f;
             else go.AddComponent<BoxCollider2D>().size = new Vector2(0.4f, 0.4f);
             go.AddComponent<Rigidbody2D>();
-            go.AddComponent<ContactCounter>();
+            if (crates++ % 10 == 0) go.AddComponent<ContactCounter>(); // a few listen all the time, as the escapee does
         }
 
         for (int c = 0; c < 5; c++)

@@ -9,8 +9,9 @@ namespace Bench.Physics;
 
 /// <summary>
 /// The physics layer against the bare solver as the world grows: 1 to 128 copies of the level-like world, and
-/// single chains of 10 to 10,000 links, each with every body asleep and with sleeping switched off. Both sides
-/// are stepped in alternating blocks in one run; a row's ratio is the median of its block ratios.
+/// single chains of 10 to 10,000 links, each with every body asleep and with sleeping switched off. Our side is
+/// the physics system's own step (the frame loop around it is left out), the other the bare world's step; both
+/// are stepped in alternating blocks in one run, and a row's ratio is the median of its block ratios.
 /// </summary>
 public static class PhysicsScaling
 {
@@ -36,6 +37,7 @@ public static class PhysicsScaling
         PlayerLoop.ResetForTests();
         bool allowSleep = AetherSettings.AllowSleep;
         World raw = build();
+        PhysicsWorld physics = PhysicsWorld.Instance;
         int bodies = raw.BodyList.Count;
         try
         {
@@ -44,10 +46,10 @@ public static class PhysicsScaling
             for (int i = 0; i < settle; i++) { PlayerLoop.RunFrame(Dt, Dt); raw.Step(Dt); } // settle and warm up
             if (!awake) PutToSleep(raw);
             // About the same solver work per row, so that small worlds get many steps and big ones a few.
-            int steps = Math.Clamp(400_000 / Math.Max(1, bodies) / (awake ? 4 : 1), 20, 4000);
-            int block = Math.Max(2, steps / 20);
+            int steps = Math.Clamp(2_000_000 / Math.Max(1, bodies) / (awake ? 20 : 1), 20, 20_000);
+            int block = Math.Max(2, steps / 10);
             steps = block * (steps / block);
-            for (int i = 0; i < block; i++) { PlayerLoop.RunFrame(Dt, Dt); raw.Step(Dt); }
+            for (int i = 0; i < block; i++) { physics.FixedStep(Dt); raw.Step(Dt); }
 
             var ours = new Stopwatch();
             var bare = new Stopwatch();
@@ -58,7 +60,7 @@ public static class PhysicsScaling
                 TimeSpan o0 = ours.Elapsed, b0 = bare.Elapsed;
                 long a0 = GC.GetAllocatedBytesForCurrentThread();
                 ours.Start();
-                for (int i = 0; i < block; i++) PlayerLoop.RunFrame(Dt, Dt);
+                for (int i = 0; i < block; i++) physics.FixedStep(Dt);
                 ours.Stop();
                 long a1 = GC.GetAllocatedBytesForCurrentThread();
                 bare.Start();

@@ -193,6 +193,7 @@ internal sealed class PhysicsWorld : IEngineSystem
             s.Body = World.CreateBody(new AVec(p.x, p.y), AetherMath.AngleOf(t), BodyType.Static);
             s.OwnsBody = true;
         }
+        Contacts.AttachVersion++;
         Build(s, RelativeToBody(s));
     }
 
@@ -245,6 +246,7 @@ internal sealed class PhysicsWorld : IEngineSystem
         s.Rigidbody = null;
         s.Body = null;
         s.OwnsBody = false;
+        Contacts.AttachVersion++;
     }
 
     // ---- joints ----
