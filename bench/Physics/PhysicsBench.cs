@@ -69,31 +69,10 @@ public static class PhysicsBench
 
         const int block = 100;
         for (int i = 0; i < block; i++) { PlayerLoop.RunFrame(Dt, Dt); raw.Step(Dt); } // warm up both
-        var ours = new Stopwatch();
-        var bare = new Stopwatch();
-        var ratios = new List<double>();
-        long allocated = 0, allocatedBare = 0;
-        for (int done = 0; done < steps; done += block)
-        {
-            // Blocks alternate so that both sides see the same machine; the median block ratio shrugs off hiccups.
-            TimeSpan o0 = ours.Elapsed, b0 = bare.Elapsed;
-            long a0 = GC.GetAllocatedBytesForCurrentThread();
-            ours.Start();
-            for (int i = 0; i < block; i++) PlayerLoop.RunFrame(Dt, Dt);
-            ours.Stop();
-            allocated += GC.GetAllocatedBytesForCurrentThread() - a0;
-            long r0 = GC.GetAllocatedBytesForCurrentThread();
-            bare.Start();
-            for (int i = 0; i < block; i++) raw.Step(Dt);
-            bare.Stop();
-            allocatedBare += GC.GetAllocatedBytesForCurrentThread() - r0;
-            ratios.Add((ours.Elapsed - o0).TotalMilliseconds / (bare.Elapsed - b0).TotalMilliseconds);
-        }
-        ratios.Sort();
-        double oursMs = ours.Elapsed.TotalMilliseconds / steps, bareMs = bare.Elapsed.TotalMilliseconds / steps;
-        Console.WriteLine($"level world, {steps} steps: components {oursMs * 1000:F1} us/step, bare Aether {bareMs * 1000:F1} us/step, " +
-                          $"ratio of totals {oursMs / bareMs:F2}, median block ratio {ratios[ratios.Count / 2]:F2} (target <= 1.30)");
-        Console.WriteLine($"  {PhysicsBodies()}; trigger enters delivered {ZoneCounter.Enters}; allocated per step: {allocated / (double)steps:F0} B through the components, {allocatedBare / (double)steps:F0} B bare");
+        PhysicsScaling.Comparison c = PhysicsScaling.Alternate(() => PlayerLoop.RunFrame(Dt, Dt), () => raw.Step(Dt), steps, block);
+        Console.WriteLine($"level world, {steps} steps: components {c.OursUs:F1} us/step, bare Aether {c.BareUs:F1} us/step, " +
+                          $"ratio of totals {c.OursUs / c.BareUs:F2}, median block ratio {c.MedianRatio:F2} (target <= 1.30)");
+        Console.WriteLine($"  {PhysicsBodies()}; trigger enters delivered {ZoneCounter.Enters}; allocated per step: {c.OursBytes:F0} B through the components, {c.BareBytes:F0} B bare");
     }
 
     private static string PhysicsBodies() => $"{Engine.Object.FindObjectsOfType<Rigidbody2D>().Length} rigidbodies, {Engine.Object.FindObjectsOfType<Collider2D>().Length} colliders";

@@ -51,35 +51,47 @@ public static class PhysicsScaling
             steps = block * (steps / block);
             for (int i = 0; i < block; i++) { physics.FixedStep(Dt); raw.Step(Dt); }
 
-            var ours = new Stopwatch();
-            var bare = new Stopwatch();
-            var ratios = new List<double>();
-            long oursBytes = 0, bareBytes = 0;
-            for (int done = 0; done < steps; done += block)
-            {
-                TimeSpan o0 = ours.Elapsed, b0 = bare.Elapsed;
-                long a0 = GC.GetAllocatedBytesForCurrentThread();
-                ours.Start();
-                for (int i = 0; i < block; i++) physics.FixedStep(Dt);
-                ours.Stop();
-                long a1 = GC.GetAllocatedBytesForCurrentThread();
-                bare.Start();
-                for (int i = 0; i < block; i++) raw.Step(Dt);
-                bare.Stop();
-                long a2 = GC.GetAllocatedBytesForCurrentThread();
-                oursBytes += a1 - a0;
-                bareBytes += a2 - a1;
-                ratios.Add((ours.Elapsed - o0).TotalMilliseconds / (bare.Elapsed - b0).TotalMilliseconds);
-            }
-            ratios.Sort();
-            return new Row(name, size, awake, bodies, ours.Elapsed.TotalMicroseconds / steps, bare.Elapsed.TotalMicroseconds / steps,
-                           ratios[ratios.Count / 2], oursBytes / (double)steps, bareBytes / (double)steps);
+            Comparison c = Alternate(() => physics.FixedStep(Dt), () => raw.Step(Dt), steps, block);
+            return new Row(name, size, awake, bodies, c.OursUs, c.BareUs, c.MedianRatio, c.OursBytes, c.BareBytes);
         }
         finally
         {
             AetherSettings.AllowSleep = allowSleep;
             PlayerLoop.ResetForTests();
         }
+    }
+
+    internal readonly record struct Comparison(double OursUs, double BareUs, double MedianRatio, double OursBytes, double BareBytes);
+
+    /// <summary>
+    /// Times both sides in alternating blocks, so that both see the same machine; the median block ratio shrugs
+    /// off hiccups. Bytes are those allocated on this thread per step.
+    /// </summary>
+    internal static Comparison Alternate(Action ours, Action bare, int steps, int block)
+    {
+        var oursWatch = new Stopwatch();
+        var bareWatch = new Stopwatch();
+        var ratios = new List<double>();
+        long oursBytes = 0, bareBytes = 0;
+        for (int done = 0; done < steps; done += block)
+        {
+            TimeSpan o0 = oursWatch.Elapsed, b0 = bareWatch.Elapsed;
+            long a0 = GC.GetAllocatedBytesForCurrentThread();
+            oursWatch.Start();
+            for (int i = 0; i < block; i++) ours();
+            oursWatch.Stop();
+            long a1 = GC.GetAllocatedBytesForCurrentThread();
+            bareWatch.Start();
+            for (int i = 0; i < block; i++) bare();
+            bareWatch.Stop();
+            long a2 = GC.GetAllocatedBytesForCurrentThread();
+            oursBytes += a1 - a0;
+            bareBytes += a2 - a1;
+            ratios.Add((oursWatch.Elapsed - o0).TotalMilliseconds / (bareWatch.Elapsed - b0).TotalMilliseconds);
+        }
+        ratios.Sort();
+        return new Comparison(oursWatch.Elapsed.TotalMicroseconds / steps, bareWatch.Elapsed.TotalMicroseconds / steps,
+                              ratios[ratios.Count / 2], oursBytes / (double)steps, bareBytes / (double)steps);
     }
 
     /// <summary>Both sides asleep: every body told to sleep, as a settled level is between cuts.</summary>
