@@ -1,4 +1,6 @@
 // Benchmarks: `dotnet run -c Release --project bench -- <name>`; no name runs them all.
+// They measure the game's scenes, so the engine runs as the game configures it.
+Engine.EngineHost.Configure(GameHost.Configuration(new GameOptions()));
 var benches = new Dictionary<string, Action>(StringComparer.OrdinalIgnoreCase)
 {
     ["frame"] = Bench.Core.FrameBench.Run,

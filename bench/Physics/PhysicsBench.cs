@@ -223,7 +223,7 @@ public static class PhysicsBench
     {
         PlayerLoop.ResetForTests();
         BuildChainInEngine(500);
-        const float frame = 1f / 30f;
+        const float frame = Time.FrameStep;
         for (int i = 0; i < 30; i++) PlayerLoop.RunFrame(frame, frame);
         var times = new List<double>();
         var sw = new Stopwatch();

@@ -51,8 +51,8 @@ public static class LevelChecker
             {
                 LinkInfo l = chain.links[i];
                 if (!l.obj.IsAlive()) { Add(chain.gameObject, $"links[{i}] has no object"); continue; }
-                if (l.link is null) Add(l.obj!, "link has no Link component");
-                Collider2D[] colliders = l.obj!.GetComponentsInChildren<Collider2D>(true);
+                if (l.link is null) Add(l.obj, "link has no Link component");
+                Collider2D[] colliders = l.obj.GetComponentsInChildren<Collider2D>(true);
                 if (colliders.Length == 0) Add(l.obj, "link has no collider, so a swipe cannot cut it");
                 foreach (Collider2D c in colliders)
                     if (!c.CompareTag(Const.Tag.Chain)) Add(c.gameObject, $"link collider is tagged \"{c.tag}\", not \"Chain\"");

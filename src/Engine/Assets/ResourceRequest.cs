@@ -35,11 +35,15 @@ public class ResourceRequest : AsyncOperation
             {
                 // On the virtual clock frames take no real time; wait for the read so that a run repeats exactly.
                 if (!Time.UseVirtualRealtime) return false;
+#pragma warning disable RS0030 // only on the virtual clock, where a run must repeat exactly
                 try { _reading.Wait(); } catch (AggregateException) { /* reported below as a failed load */ }
+#pragma warning restore RS0030
             }
+#pragma warning disable RS0030 // the task has completed: no wait
             _ready = _reading.IsCompletedSuccessfully
                 ? _reading.Result
                 : new ResourceLoader.Result(null, _reading.Exception?.InnerException?.ToString() ?? "load failed");
+#pragma warning restore RS0030
             _store!(_ready);
         }
         asset = _ready.Asset;

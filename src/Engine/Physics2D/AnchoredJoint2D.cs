@@ -26,7 +26,7 @@ public abstract class AnchoredJoint2D : Joint2D
     {
         get
         {
-            if (connectedBody.IsAlive()) return connectedBody!.transform.TransformPoint(ConnectedAnchorNow());
+            if (connectedBody.IsAlive()) return connectedBody.transform.TransformPoint(ConnectedAnchorNow());
             return ConnectedAnchorNow();
         }
     }
@@ -39,7 +39,7 @@ public abstract class AnchoredJoint2D : Joint2D
         if (!autoConfigureConnectedAnchor || _configured) return connectedAnchor;
         // Not made yet: the pin would land where our own is now.
         Vector2 w = worldAnchor;
-        return connectedBody.IsAlive() ? connectedBody!.transform.InverseTransformPoint(w) : w;
+        return connectedBody.IsAlive() ? connectedBody.transform.InverseTransformPoint(w) : w;
     }
 
     internal override bool StructureChanged() =>
@@ -59,7 +59,7 @@ public abstract class AnchoredJoint2D : Joint2D
         if (_configured && anchor == _builtAnchor && ReferenceEquals(connectedBody, BuiltConnected)) return;
         Vector2 w = worldAnchor;
         // Straight to the field: the world is building the joint right now and needs no second look.
-        m_ConnectedAnchor = connectedBody.IsAlive() ? connectedBody!.transform.InverseTransformPoint(w) : w;
+        m_ConnectedAnchor = connectedBody.IsAlive() ? connectedBody.transform.InverseTransformPoint(w) : w;
         _configured = true;
     }
 

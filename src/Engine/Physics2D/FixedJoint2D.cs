@@ -18,7 +18,7 @@ public sealed class FixedJoint2D : AnchoredJoint2D
 
     internal override Joint Create(Body connected, Body own)
     {
-        Vector2 wc = connectedBody.IsAlive() ? connectedBody!.transform.TransformPoint(connectedAnchor) : connectedAnchor;
+        Vector2 wc = connectedBody.IsAlive() ? connectedBody.transform.TransformPoint(connectedAnchor) : connectedAnchor;
         var j = new WeldJoint(connected, own, connected.GetLocalPoint(wc.ToA()), own.GetLocalPoint(worldAnchor.ToA()), false);
         _referenceAngle ??= j.ReferenceAngle;
         j.ReferenceAngle = _referenceAngle.Value;

@@ -44,7 +44,7 @@ public sealed class HingeJoint2D : AnchoredJoint2D
     }
 
     private Vector2 WorldConnected() =>
-        connectedBody.IsAlive() ? connectedBody!.transform.TransformPoint(connectedAnchor) : connectedAnchor;
+        connectedBody.IsAlive() ? connectedBody.transform.TransformPoint(connectedAnchor) : connectedAnchor;
 
     internal override void ApplyLiveSettings()
     {

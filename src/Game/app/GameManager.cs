@@ -24,6 +24,7 @@ public class GameManager : MonoSingleton<GameManager>
     {
         QualitySettings.vSyncCount = 0;
         Application.targetFrameRate = 30;
+        _ = SaveNotice.instance;
         StartCoroutine(Loading());
     }
 

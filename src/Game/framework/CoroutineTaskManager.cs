@@ -50,7 +50,7 @@ public sealed class CoroutineTaskManager : Singleton<CoroutineTaskManager>
     {
         if (task is null || task.isRecycled) return false;
         MonoBehaviour? host = task.GetMonoBehaviour();
-        return !host.IsAlive() || !host!.gameObject.activeInHierarchy;
+        return !host.IsAlive() || !host.gameObject.activeInHierarchy;
     }
 
     public void RecycleTask(CoroutineTask task)

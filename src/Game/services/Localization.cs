@@ -47,7 +47,7 @@ public static class Localization
     private static void ReadHeader(List<string> values)
     {
         if (values.Count < 2) throw new FormatException("localization language not define!");
-        for (int i = 1; i < values.Count; i++) _languages.Add(values[i].ToLower(), i - 1);
+        for (int i = 1; i < values.Count; i++) _languages.Add(values[i].ToLowerInvariant(), i - 1);
     }
 
     private static void ReadRow(List<string> values)
@@ -56,7 +56,7 @@ public static class Localization
         if (_localizationText.ContainsKey(key)) throw new FormatException("duplicate key:" + key);
         if (values.Count - 1 > _languages.Count)
             throw new FormatException("row " + key + " has " + (values.Count - 1) + " texts for " + _languages.Count + " languages");
-        var texts = new string?[_languages.Count];
+        string?[] texts = new string?[_languages.Count];
         for (int i = 1; i < values.Count; i++) texts[i - 1] = values[i];
         _localizationText.Add(key, texts);
     }

@@ -12,7 +12,7 @@ public class ContactMessageTests : PhysicsTest
 
     /// <summary>The messages one object got, with runs of the same message folded into one.</summary>
     private static List<string> Sequence(string obj) =>
-        ContactRecorder.Log.Where(l => l.StartsWith(obj + ":")).Aggregate(new List<string>(), (acc, l) =>
+        ContactRecorder.Log.Where(l => l.StartsWith(obj + ":", StringComparison.Ordinal)).Aggregate(new List<string>(), (acc, l) =>
         {
             if (acc.Count == 0 || acc[^1] != l) acc.Add(l);
             return acc;
@@ -120,7 +120,7 @@ public class ContactMessageTests : PhysicsTest
         Assert.Contains("ground:CollisionExit:crate", ContactRecorder.Log);
         Assert.Contains("ground:CollisionEnter:bomb", ContactRecorder.Log);
         Assert.Contains("ground:CollisionExit:bomb", ContactRecorder.Log);
-        Assert.DoesNotContain(ContactRecorder.Log, l => l.StartsWith("bomb:CollisionStay") || l.StartsWith("bomb:CollisionExit"));
+        Assert.DoesNotContain(ContactRecorder.Log, l => l.StartsWith("bomb:CollisionStay", StringComparison.Ordinal) || l.StartsWith("bomb:CollisionExit", StringComparison.Ordinal));
         Assert.Empty(Errors);
     }
 

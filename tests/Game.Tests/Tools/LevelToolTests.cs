@@ -69,11 +69,11 @@ public class LevelToolTests : GameTest
 
         List<string> problems = LevelChecker.Check(_root).Select(p => p.ToString()).ToList();
 
-        Assert.Contains(problems, p => p.StartsWith("Level/broken.json: children[0].components[0].A") && p.Contains("nowhere"));
-        Assert.Contains(problems, p => p.StartsWith("Level/unbaked.json: Rope:") && p.Contains("not baked"));
-        Assert.Contains(problems, p => p.StartsWith("Config/LevelOrder.csv: line 3:") && p.Contains("no solution"));
-        Assert.Contains(problems, p => p.StartsWith("Config/LevelOrder.csv: line 4:") && p.Contains("appears again"));
-        Assert.Contains(problems, p => p.StartsWith("Config/LevelOrder.csv: line 5:") && p.Contains("not a whole number"));
+        Assert.Contains(problems, p => p.StartsWith("Level/broken.json: children[0].components[0].A", StringComparison.Ordinal) && p.Contains("nowhere"));
+        Assert.Contains(problems, p => p.StartsWith("Level/unbaked.json: Rope:", StringComparison.Ordinal) && p.Contains("not baked"));
+        Assert.Contains(problems, p => p.StartsWith("Config/LevelOrder.csv: line 3:", StringComparison.Ordinal) && p.Contains("no solution"));
+        Assert.Contains(problems, p => p.StartsWith("Config/LevelOrder.csv: line 4:", StringComparison.Ordinal) && p.Contains("appears again"));
+        Assert.Contains(problems, p => p.StartsWith("Config/LevelOrder.csv: line 5:", StringComparison.Ordinal) && p.Contains("not a whole number"));
         Assert.Contains(problems, p => p.Contains("level number 2 is missing"));
     }
 
