@@ -8,8 +8,12 @@ public abstract class EngineTest : IDisposable
 {
     protected EngineTest() => PlayerLoop.ResetForTests();
 
+    /// <summary>A test's own clean-up, run before the shared one.</summary>
+    protected virtual void TearDown() { }
+
     public void Dispose()
     {
+        TearDown();
         PlayerLoop.ResetForTests();
         GC.SuppressFinalize(this);
     }
