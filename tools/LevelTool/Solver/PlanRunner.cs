@@ -33,18 +33,18 @@ public static class PlanRunner
     }
 
     /// <summary>
-    /// The first cut of each swipe: a swipe dragged along a chain takes several of its links, and one across
-    /// two chains takes both, but the player made one cut.
+    /// The first cut of each chain in each swipe: a swipe dragged along a chain takes several of its links,
+    /// but it cut that chain once. A swipe across two chains cuts each.
     /// </summary>
     private static List<MadeCut> OnePerSwipe(LevelSolution solution, IReadOnlyList<MadeCut> made)
     {
         var kept = new List<MadeCut>();
-        var used = new HashSet<int>();
+        var used = new HashSet<(int Swipe, int Chain)>();
         foreach (MadeCut c in made)
         {
             float t = c.Frame * Time.FrameStep;
             int swipe = solution.Swipes.FindIndex(s => t >= s.At - Time.FrameStep && t <= s.At + s.Seconds + Time.FrameStep);
-            if (swipe < 0 || used.Add(swipe)) kept.Add(c);
+            if (swipe < 0 || used.Add((swipe, c.Chain))) kept.Add(c);
         }
         return kept;
     }
