@@ -13,6 +13,9 @@ public sealed class EventLog
     /// <summary>A file is set aside once it would pass this size.</summary>
     public const long DefaultMaxBytes = 512 * 1024;
 
+    // The file is read by people, not a browser: keep "+", quotes and non-Latin text as they are.
+    private static readonly JsonWriterOptions Options = new() { Encoder = System.Text.Encodings.Web.JavaScriptEncoder.UnsafeRelaxedJsonEscaping };
+
     private readonly string _receiver;
     private readonly long _maxBytes;
     private JsonLinesFile? _file;
