@@ -13,7 +13,7 @@ public sealed class EventLog
     /// <summary>A file is set aside once it would pass this size.</summary>
     public const long DefaultMaxBytes = 512 * 1024;
 
-    // The file is read by people, not a browser: keep "+", quotes and non-Latin text as they are.
+    // The file is read by people, not a browser: keep quotes and non-Latin text as they are.
     private static readonly JsonWriterOptions Options = new() { Encoder = System.Text.Encodings.Web.JavaScriptEncoder.UnsafeRelaxedJsonEscaping };
 
     private readonly string _receiver;
@@ -42,10 +42,11 @@ public sealed class EventLog
     public void Write(string eventName, Action<Utf8JsonWriter> body)
     {
         using var buffer = new MemoryStream();
-        using (var json = new Utf8JsonWriter(buffer))
+        using (var json = new Utf8JsonWriter(buffer, Options))
         {
             json.WriteStartObject();
-            json.WriteString("time", SdkClock.now().ToString("yyyy-MM-dd'T'HH:mm:ss.fffzzz", System.Globalization.CultureInfo.InvariantCulture));
+            // Universal time: a "+" of an offset would be escaped in the line.
+            json.WriteString("time", SdkClock.now().UtcDateTime.ToString("yyyy-MM-dd'T'HH:mm:ss.fff'Z'", System.Globalization.CultureInfo.InvariantCulture));
             json.WriteString("event", eventName);
             body(json);
             json.WriteEndObject();
