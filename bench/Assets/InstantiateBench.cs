@@ -36,7 +36,7 @@ public static class InstantiateBench
             sw.Stop();
             times.Add(sw.Elapsed.TotalMilliseconds);
             Object.DestroyImmediate(copy);
-            PlayerLoop.RunFrame(1f / 30f, 1f / 30f);
+            PlayerLoop.RunFrame(Time.FrameStep, Time.FrameStep);
         }
         times.Sort();
         double mean = times.Average();

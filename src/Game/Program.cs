@@ -1,3 +1,4 @@
+using System.Globalization;
 using Engine;
 
 /// <summary>Entry point: parses the command line and hands the first scene to the engine.</summary>
@@ -24,21 +25,56 @@ internal static class Program
             return 0;
         }
         IInputSource? script = null;
+        string? tempData = null;
         if (game.Play is not null)
         {
             LevelSolution? solution = LevelSolution.Load(game.Play);
             if (solution is null)
             {
                 Console.Error.WriteLine($"Unchained: level '{game.Play}' ships no solution (content/Level/{game.Play}.solution.json)");
-                return 2;
+                return ExitCode.BadInput;
+            }
+            LevelOrder.Init();
+            if (LevelOrder.IndexOf(game.Play) < 0)
+            {
+                Console.Error.WriteLine($"Unchained: '{game.Play}' is not in the level order (content/Config/LevelOrder.csv)");
+                return ExitCode.BadInput;
             }
             script = new SolutionInput(solution);
+            // The line a headless run is judged by: it names the frame, which repeats from run to run.
+            string played = game.Play;
+            Escapee.openLevelPass = () =>
+            {
+                Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"Unchained: level {played} passed at frame {Time.frameCount}"));
+                Escapee.DefaultOpenLevelPass();
+            };
             // A demonstration must not touch the player's own progress.
-            options.DataDir ??= Path.Combine(Path.GetTempPath(), "unchained-play-" + Environment.ProcessId);
+            if (options.DataDir is null) options.DataDir = tempData = Path.Combine(Path.GetTempPath(), "unchained-play-" + Environment.ProcessId);
         }
-        // Demonstrations dress and move the escapee as they like; keep that out of the player's own saves.
-        if (game.Demo is not null) options.DataDir ??= Path.Combine(Path.GetTempPath(), "unchained-demo-" + Environment.ProcessId);
-        return EngineHost.Run(host, options, () => Boot(options, game), script);
+        if (game.Demo is not null)
+        {
+            if (!Demos.All.Contains(game.Demo, StringComparer.Ordinal))
+            {
+                Console.Error.WriteLine($"Unchained: there is no demo '{game.Demo}'; known: {Demos.List}");
+                return ExitCode.BadInput;
+            }
+            // Demonstrations dress and move the escapee as they like; keep that out of the player's own saves.
+            if (options.DataDir is null) options.DataDir = tempData = Path.Combine(Path.GetTempPath(), "unchained-demo-" + Environment.ProcessId);
+        }
+        try
+        {
+            return EngineHost.Run(host, options, () => Boot(options, game), script);
+        }
+        finally
+        {
+            if (tempData is not null) RemoveFolder(tempData);
+        }
+    }
+
+    private static void RemoveFolder(string dir)
+    {
+        try { Directory.Delete(dir, recursive: true); }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException) { /* the system's temporary folder is cleared in time anyway */ }
     }
 
     private static void Boot(RunOptions options, GameOptions game)

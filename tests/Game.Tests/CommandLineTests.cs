@@ -11,6 +11,10 @@ public class CommandLineTests
     [InlineData("--bogus")]
     [InlineData("--headless", "--screenshot", "x.png")]
     [InlineData("--size", "20x20")]
+    [InlineData("--size", "800x8193")]
+    [InlineData("--size", "99999999999x800")]
+    [InlineData("--data-dir", "")]
+    [InlineData("--data-dir", " ")]
     [InlineData("--play")]
     [InlineData("--demo", "--headless")]
     public void Bad_command_lines_are_refused_with_a_message(params string[] args)

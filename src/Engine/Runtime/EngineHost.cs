@@ -22,11 +22,36 @@ public static class EngineHost
     public static int Run(HostConfiguration host, RunOptions options, Action boot, IInputSource? scriptedInput = null)
     {
         Configure(host);
-        if (options.DataDir is not null) Application.persistentDataPath = Path.GetFullPath(options.DataDir);
-        Directory.CreateDirectory(Application.persistentDataPath);
+        if (UseDataFolder(options.DataDir) is string problem)
+        {
+            Console.Error.WriteLine($"{host.Title}: {problem}");
+            return ExitCode.BadInput;
+        }
+        using DataFolderLock? held = DataFolderLock.TryTake(Application.persistentDataPath);
+        if (held is null)
+        {
+            Console.Error.WriteLine($"{host.Title} is already running with the data folder {Application.persistentDataPath}; close it, or start this one with --data-dir elsewhere");
+            return ExitCode.DataFolderInUse;
+        }
         using var log = new LogFile(Application.persistentDataPath);
+        using var errors = new ErrorFile(Application.persistentDataPath);
         Debug.Log($"{host.Title} {Application.version}; data in {Application.persistentDataPath}");
         return options.Headless ? RunHeadless(options, boot, scriptedInput) : RunWindow(options, boot, scriptedInput);
+    }
+
+    /// <summary>Makes the data folder; null when it can be used, otherwise why not.</summary>
+    private static string? UseDataFolder(string? dataDir)
+    {
+        try
+        {
+            if (dataDir is not null) Application.persistentDataPath = Path.GetFullPath(dataDir);
+            Directory.CreateDirectory(Application.persistentDataPath);
+            return null;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        {
+            return $"the data folder {dataDir ?? Application.persistentDataPath} cannot be used: {e.Message}";
+        }
     }
 
     private static int RunHeadless(RunOptions options, Action boot, IInputSource? input)
@@ -36,7 +61,7 @@ public static class EngineHost
         Screen.SetSize(Configuration.DesignWidth, Configuration.DesignHeight);
         Input.source = input;
         boot();
-        const float dt = 1f / 30f;
+        const float dt = Time.FrameStep;
         for (int frame = 0; options.Frames is null || frame < options.Frames; frame++)
         {
             PlayerLoop.RunFrame(dt, dt);
@@ -48,6 +73,11 @@ public static class EngineHost
 
     private static int RunWindow(RunOptions options, Action boot, IInputSource? input)
     {
+        if (DisplayCheck.Problem() is string noDisplay)
+        {
+            Debug.LogError($"The window could not be opened: {noDisplay}. Run with --headless, or under xvfb-run on a machine without a display.");
+            return ExitCode.NoWindow;
+        }
         RaylibRenderer window;
         try
         {
@@ -56,7 +86,7 @@ public static class EngineHost
         catch (Exception e) when (e is InvalidOperationException or DllNotFoundException)
         {
             Debug.LogError($"The window could not be opened: {e.Message}. Run with --headless, or under xvfb-run on a machine without a display.");
-            return 3;
+            return ExitCode.NoWindow;
         }
         using (window)
         {
@@ -83,7 +113,7 @@ public static class EngineHost
                 last = now;
                 if (pause.Update(window.IsFocused, window.IsMinimized) is bool paused) PlayerLoop.SendApplicationPause(paused);
                 // A scripted run uses whole frames so that it plays like the headless one.
-                PlayerLoop.RunFrame(input is null ? dt : 1f / 30f, dt);
+                PlayerLoop.RunFrame(input is null ? dt : Time.FrameStep, dt);
                 // Diagnostics builds: F3 shows the physics shapes and joints over the scene.
                 if (options.Debug && Input.GetKeyDown(KeyCode.F3)) Physics2DDebugDraw.enabled = !Physics2DDebugDraw.enabled;
                 if (last_frame || closing) break;
@@ -92,7 +122,7 @@ public static class EngineHost
             AudioSystem.Shutdown();
             if (options.Screenshot is not null)
             {
-                if (!window.LastScreenshotWritten) { Debug.LogError($"Screenshot could not be written to {options.Screenshot}"); return 4; }
+                if (!window.LastScreenshotWritten) { Debug.LogError($"Screenshot could not be written to {options.Screenshot}"); return ExitCode.ScreenshotFailed; }
                 Debug.Log($"Screenshot written to {options.Screenshot}");
             }
         }

@@ -15,6 +15,10 @@ public sealed class RunOptions
     public int WindowHeight { get; set; } = 800;
     public bool Help { get; set; }
 
+    /// <summary>Window sides --size accepts; beyond the upper one no screen or graphics driver follows.</summary>
+    public const int MinWindowSide = 100;
+    public const int MaxWindowSide = 8192;
+
     /// <summary>The usage text: the engine's flags, then the host's.</summary>
     public static string Usage(HostConfiguration host)
     {
@@ -64,13 +68,17 @@ public sealed class RunOptions
                     o.Frames = n;
                     break;
                 case "--screenshot": o.Screenshot = Value(); break;
-                case "--data-dir": o.DataDir = Value(); break;
+                case "--data-dir":
+                    o.DataDir = Value();
+                    if (string.IsNullOrWhiteSpace(o.DataDir)) throw new ArgumentException("--data-dir needs a folder, not an empty text");
+                    break;
                 case "--size":
                     string s = Value();
                     string[] parts = s.Split('x', 'X');
                     if (parts.Length != 2 || !int.TryParse(parts[0], NumberStyles.None, CultureInfo.InvariantCulture, out int w)
-                        || !int.TryParse(parts[1], NumberStyles.None, CultureInfo.InvariantCulture, out int h) || w < 100 || h < 100)
-                        throw new ArgumentException($"--size needs WIDTHxHEIGHT of at least 100x100, not '{s}'");
+                        || !int.TryParse(parts[1], NumberStyles.None, CultureInfo.InvariantCulture, out int h)
+                        || w < MinWindowSide || h < MinWindowSide || w > MaxWindowSide || h > MaxWindowSide)
+                        throw new ArgumentException($"--size needs WIDTHxHEIGHT from {MinWindowSide}x{MinWindowSide} to {MaxWindowSide}x{MaxWindowSide}, not '{s}'");
                     (o.WindowWidth, o.WindowHeight) = (w, h);
                     break;
                 default:

@@ -13,6 +13,15 @@ using Fetter;
 /// </summary>
 public class Escapee : ActorBase
 {
+    /// <summary>Seconds of the win cheer before the level-passed screen opens.</summary>
+    public const float WinScreenDelay = 1f;
+
+    /// <summary>Seconds from his death to the level starting again.</summary>
+    public const float RestartAfterDeathDelay = 3f;
+
+    /// <summary>Seconds the links cut off his chains stay before they are cleared away.</summary>
+    public const float CutLinksClearDelay = 1f;
+
     public enum State
     {
         Hanging = 0,
@@ -42,6 +51,7 @@ public class Escapee : ActorBase
     public SpriteRenderer? chainEndNode;
 
     [NonSerialized] private Tween? _winTween;
+    [NonSerialized] private bool _winReported;
     [SerializeField] private float _normalGravityScale = 1.5f;
     [NonSerialized] public int cutCount;
 
@@ -89,7 +99,8 @@ public class Escapee : ActorBase
 
     public void OnDoorTriggerEnter(Door door)
     {
-        if (state == State.Dead) return;
+        // Touching the door again on the way in (another of his colliders, or a bounce) is the same win.
+        if (state is State.Dead or State.Win) return;
         state = State.Win;
         movment?.SetMoveType(MoveType.None);
         ani?.ChangeAni(AniType.pao);
@@ -99,14 +110,15 @@ public class Escapee : ActorBase
             movment.StopMove();
             if (state == State.Dead) return;
             ani?.ChangeAni(AniType.win);
-            this.Delay(1f).Do(OnWin).Execute();
+            this.Delay(WinScreenDelay).Do(OnWin).Execute();
         });
     }
 
     public void OnWin()
     {
-        if (state == State.Dead) return;
+        if (state == State.Dead || _winReported) return;
         state = State.Win;
+        _winReported = true;
         openLevelPass?.Invoke();
     }
 
@@ -149,8 +161,8 @@ public class Escapee : ActorBase
     {
         if (movment is null) return;
         MoveType now = movment.GetMoveType();
-        if (wallName == "LeftWall" && now == MoveType.Left) movment.SetMoveType(MoveType.Right);
-        else if (wallName == "RightWall" && now == MoveType.Right) movment.SetMoveType(MoveType.Left);
+        if (wallName == Const.Wall.Left && now == MoveType.Left) movment.SetMoveType(MoveType.Right);
+        else if (wallName == Const.Wall.Right && now == MoveType.Right) movment.SetMoveType(MoveType.Left);
     }
 
     public void OnBoardCollisionEnter(Board? board)
@@ -177,7 +189,7 @@ public class Escapee : ActorBase
             if (!chain.IsAlive()) continue;
             chain.snapOffB();
             IReadOnlyCollection<Link> cut = chain.GetCutedLink();
-            this.Delay(1f).Do(() =>
+            this.Delay(CutLinksClearDelay).Do(() =>
             {
                 foreach (Link link in cut.ToArray())
                     if (link.IsAlive() && link.gameObject.IsAlive()) Destroy(link.gameObject);
@@ -212,7 +224,7 @@ public class Escapee : ActorBase
             _winTween.Kill(false);
             _winTween = null;
         }
-        this.Delay(3f).Do(() => BaseLevel.current?.Refresh()).Execute();
+        this.Delay(RestartAfterDeathDelay).Do(() => BaseLevel.current?.Refresh()).Execute();
     }
 
     /// <summary>Level authoring: ties every chain of the scene to him and lists it.</summary>

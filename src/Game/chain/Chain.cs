@@ -84,7 +84,8 @@ public partial class Chain : MonoBehaviour
 
     private Vector3 AttachB() => B!.transform.TransformPoint(offsetB);
 
-    private static Vector3 LeftEnd(LinkInfo rec) => rec.obj!.transform.TransformPoint(new Vector3(-rec.widthHalf, 0, 0));
+    private Vector3 Attach(ChainEnd end) => end.IsA ? AttachA() : AttachB();
 
-    private static Vector3 RightEnd(LinkInfo rec) => rec.obj!.transform.TransformPoint(new Vector3(rec.widthHalf, 0, 0));
+    /// <summary>A link's left (<paramref name="side"/> -1) or right (+1) end in world space.</summary>
+    private static Vector3 EndPoint(LinkInfo rec, float side) => rec.obj!.transform.TransformPoint(new Vector3(side * rec.widthHalf, 0, 0));
 }

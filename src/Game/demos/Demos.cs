@@ -13,6 +13,8 @@ internal static class Demos
         ["sprites"] = SpriteDemo.Build,
         ["ui"] = () => UIDemo.Build(),
         ["armature"] = ArmatureDemo.Build,
+        ["enemies"] = () => EnemyDemo.Build(""),
+        ["enemies:dead"] = () => EnemyDemo.Build("dead"),
         ["chains"] = () =>
         {
             LevelPlay.BuildStage();
