@@ -520,11 +520,6 @@ internal sealed class PhysicsWorld : IEngineSystem
         _broken.Clear();
     }
 
-    public void Render(IRenderer renderer)
-    {
-        if (Physics2DDebugDraw.enabled) Physics2DDebugDraw.Draw(renderer, this);
-    }
-
     public void Reset()
     {
         foreach (Rigidbody2D rb in _bodies) rb.DropSolverState();

@@ -19,6 +19,9 @@ public sealed class Canvas : Behaviour
 
     public float planeDistance = 100f;
 
+    /// <summary>Graphics that ask for it (<see cref="UI.Graphic.GetPixelAdjustedRect"/>) snap their edges to whole pixels.</summary>
+    public bool pixelPerfect;
+
     /// <summary>Order among canvases that were created with the same sort order.</summary>
     internal int creationOrder;
     private static int s_created;
