@@ -15,6 +15,7 @@ internal static class Demos
         ["armature"] = ArmatureDemo.Build,
         ["enemies"] = () => EnemyDemo.Build(""),
         ["enemies:dead"] = () => EnemyDemo.Build("dead"),
+        ["transition"] = TransitionDemo.Build,
         ["chains"] = () =>
         {
             LevelPlay.BuildStage();
