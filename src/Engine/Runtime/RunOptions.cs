@@ -29,14 +29,14 @@ public sealed class RunOptions
         text.Append(CultureInfo.InvariantCulture, $"Usage: {host.Title} [options]").AppendLine();
         Line(text, "--debug", host.DebugHelp);
         Line(text, "--data-dir DIR", "keep saves and logs in DIR instead of the user's data folder");
-        Line(text, "--headless", "run without a window on a virtual clock (1/30 s per frame)");
+        Line(text, "--headless", "run without a window, on a virtual clock of exactly 1/30 s per frame");
         Line(text, "--frames N", "stop after N frames");
-        Line(text, "--screenshot FILE", "write the last frame to FILE (PNG); needs the window");
+        Line(text, "--screenshot FILE", "write the last frame to FILE as a PNG (needs the window)");
         Line(text, "--size WxH", "initial window size in pixels, from 100x100 to 8192x8192 (default 450x800)");
         Line(text, "--safe-area L,T,R,B", "pretend the screen has a notch: the safe area stands in L, T, R and B pixels from the left, top, right and bottom edges");
         foreach (HostFlag flag in host.Flags)
             Line(text, flag.ValueName is null ? flag.Name : flag.Name + " " + flag.ValueName, flag.Help);
-        Line(text, "--help", "show this text");
+        Line(text, "--help", "list the flags");
         return text.ToString();
     }
 

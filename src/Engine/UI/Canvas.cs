@@ -32,6 +32,9 @@ public sealed class Canvas : Behaviour
 
     public int sortingOrder { get => m_SortingOrder; set => m_SortingOrder = value; }
 
+    /// <summary>Kept for the templates that name one; canvases sort by <see cref="sortingOrder"/> alone.</summary>
+    public string sortingLayerName { get; set; } = "Default";
+
     public bool overrideSorting { get => m_OverrideSorting; set => m_OverrideSorting = value; }
 
     public float scaleFactor { get => m_ScaleFactor; set => m_ScaleFactor = value > 0f ? value : 1f; }

@@ -16,10 +16,10 @@ public static class GameHost
         CompanyName = "Kestrel",
         DesignWidth = DesignWidth,
         DesignHeight = DesignHeight,
-        DebugHelp = "diagnostics build: level list, debug panel, frame-rate overlay",
+        DebugHelp = "diagnostics build: the Levels and Debug buttons on the main menu (the level list with the blood switch, the debug panel), the frame-rate overlay, full logging; F3 shows the physics shapes",
         Flags =
         [
-            new("--play", "LEVEL", "play LEVEL with its shipped solution", v => options.Play = v),
+            new("--play", "LEVEL", "start the game at LEVEL (e.g. 003) and play its shipped solution", v => options.Play = v),
             new("--demo", "NAME", "show a demonstration scene: " + Demos.List, v => options.Demo = v),
         ],
     };

@@ -28,7 +28,8 @@ public class DebugInfo : MonoSingleton<DebugInfo>
         float now = Time.realtimeSinceStartup;
         float elapsed = now - _lastUpdateShowTime;
         if (elapsed < _updateShowDeltaTime) return;
-        _fps = (int)(_frameUpdate / elapsed);
+        // Truncated to a whole rate, after a thousandth's rounding: 30 frames of a 60 Hz clock must read 60, not 59.
+        _fps = (int)MathF.Round(_frameUpdate / elapsed, 3);
         // The text changes twice a second, so the overlay builds it then rather than every frame.
         _label = "FPS: " + _fps.ToString(CultureInfo.InvariantCulture);
         _frameUpdate = 0;
