@@ -51,6 +51,7 @@ public class Escapee : ActorBase
     public SpriteRenderer? chainEndNode;
 
     [NonSerialized] private Tween? _winTween;
+    [NonSerialized] private bool _winReported;
     [SerializeField] private float _normalGravityScale = 1.5f;
     [NonSerialized] public int cutCount;
 
@@ -98,7 +99,8 @@ public class Escapee : ActorBase
 
     public void OnDoorTriggerEnter(Door door)
     {
-        if (state == State.Dead) return;
+        // Touching the door again on the way in (another of his colliders, or a bounce) is the same win.
+        if (state is State.Dead or State.Win) return;
         state = State.Win;
         movment?.SetMoveType(MoveType.None);
         ani?.ChangeAni(AniType.pao);
@@ -114,8 +116,9 @@ public class Escapee : ActorBase
 
     public void OnWin()
     {
-        if (state == State.Dead) return;
+        if (state == State.Dead || _winReported) return;
         state = State.Win;
+        _winReported = true;
         openLevelPass?.Invoke();
     }
 
