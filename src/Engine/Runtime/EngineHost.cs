@@ -22,6 +22,7 @@ public static class EngineHost
     public static int Run(HostConfiguration host, RunOptions options, Action boot, IInputSource? scriptedInput = null)
     {
         Configure(host);
+        Screen.safeAreaInsets = options.SafeArea;
         if (UseDataFolder(options.DataDir) is string problem)
         {
             Console.Error.WriteLine($"{host.Title}: {problem}");

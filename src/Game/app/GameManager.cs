@@ -80,6 +80,7 @@ public class GameManager : MonoSingleton<GameManager>
         LevelOrder.Init();
         Log.logLevel = debug ? Log.LogLevel.Verbose : Log.LogLevel.Assert;
         Debug.logEnabled = debug;
+        if (debug) DebugInfo.instance!.isShowFPS = true;
         InitAttribution();
         InitSocial();
         InitCrashReporting();
