@@ -5,6 +5,9 @@ public static class AudioListener
 {
     private static float s_volume = 1f;
 
+    /// <summary>Whether there is a device to hear anything on; without one every sound call is silent.</summary>
+    public static bool isDeviceReady => AudioSystem.IsReady;
+
     /// <summary>0 to 1; kept while there is no device and applied when one opens.</summary>
     public static float volume
     {

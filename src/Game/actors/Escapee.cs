@@ -50,6 +50,11 @@ public class Escapee : ActorBase
     public List<Chain?> chains = new();
     public SpriteRenderer? chainEndNode;
 
+    /// <summary>Seconds between two of his steps while he runs.</summary>
+    private const float StepInterval = 0.28f;
+
+    [NonSerialized] private float _stepTimer;
+
     [NonSerialized] private Tween? _winTween;
     [SerializeField] private float _normalGravityScale = 1.5f;
     [NonSerialized] public int cutCount;
@@ -80,6 +85,20 @@ public class Escapee : ActorBase
         movment?.SetGravityScale(1f);
     }
 
+    protected override void Update()
+    {
+        bool running = state == State.OnGround && movment is not null && movment.GetMoveType() is MoveType.Left or MoveType.Right;
+        if (!running)
+        {
+            _stepTimer = 0f;
+            return;
+        }
+        _stepTimer -= Time.deltaTime;
+        if (_stepTimer > 0f) return;
+        _stepTimer = StepInterval;
+        Sfx.Play(Sounds.Step, 0.5f);
+    }
+
     protected override void OnTriggerEnter2D(Collider2D other)
     {
         Debug.Log("[Escapee] OnTriggerEnter:" + other.name);
@@ -100,6 +119,7 @@ public class Escapee : ActorBase
     {
         if (state == State.Dead) return;
         state = State.Win;
+        Sfx.Play(Sounds.Door);
         movment?.SetMoveType(MoveType.None);
         ani?.ChangeAni(AniType.pao);
         if (movment is null) return;
@@ -108,6 +128,7 @@ public class Escapee : ActorBase
             movment.StopMove();
             if (state == State.Dead) return;
             ani?.ChangeAni(AniType.win);
+            Sfx.Play(Sounds.Win);
             this.Delay(WinScreenDelay).Do(OnWin).Execute();
         });
     }
@@ -167,6 +188,7 @@ public class Escapee : ActorBase
         if (board is null) return;
         ClearChain();
         if (state is State.Dead or State.Win) return;
+        if (state != State.OnGround) Sfx.Play(Sounds.Land);
         state = State.OnGround;
         movment?.SetVelocity(Vector2.zero);
         movment?.SetGravityScale(_normalGravityScale);
@@ -214,6 +236,7 @@ public class Escapee : ActorBase
     {
         Debug.LogError("[Escapee] Dead");
         state = State.Dead;
+        Sfx.Play(Sounds.Death);
         ani?.ShowDead();
         ClearChain();
         if (_winTween is not null)
