@@ -13,6 +13,12 @@ public static class Screen
     public static ScreenOrientation orientation { get; set; } = ScreenOrientation.Portrait;
     public static int sleepTimeout { get; set; }
 
+    /// <summary>
+    /// Whether the window fills its monitor. Setting it asks the window runner, which switches before the
+    /// next frame; without a window the wish is only kept.
+    /// </summary>
+    public static bool fullScreen { get; set; }
+
     /// <summary>The whole viewport unless a runner or test sets a narrower one (a notch, rounded corners).</summary>
     public static Rect safeArea
     {
@@ -36,5 +42,6 @@ public static class Screen
         width = EngineHost.Configuration.DesignWidth;
         height = EngineHost.Configuration.DesignHeight;
         s_safeArea = null;
+        fullScreen = false;
     }
 }

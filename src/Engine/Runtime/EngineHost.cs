@@ -78,10 +78,15 @@ public static class EngineHost
             Debug.LogError($"The window could not be opened: {noDisplay}. Run with --headless, or under xvfb-run on a machine without a display.");
             return ExitCode.NoWindow;
         }
+        string placementFile = Path.Combine(Application.persistentDataPath, WindowPlacement.FileName);
+        WindowPlacement? remembered = WindowPlacement.Load(placementFile);
+        if (remembered is not null && !remembered.hasUsableSize) remembered = null;
+        (int width, int height) = options.WindowSizeGiven || remembered is null
+            ? (options.WindowWidth, options.WindowHeight) : (remembered.width, remembered.height);
         RaylibRenderer window;
         try
         {
-            window = new RaylibRenderer(options.WindowWidth, options.WindowHeight, Configuration.DesignWidth, Configuration.DesignHeight, Configuration.Title);
+            window = new RaylibRenderer(width, height, Configuration.DesignWidth, Configuration.DesignHeight, Configuration.Title);
         }
         catch (Exception e) when (e is InvalidOperationException or DllNotFoundException)
         {
@@ -93,6 +98,7 @@ public static class EngineHost
             PlayerLoop.Renderer = window;
             Input.source = input ?? new RaylibInput(window);
             AudioSystem.Init();
+            var placement = new RaylibWindowPlacement(remembered);
             boot();
             int fps = -1;
             var clock = Stopwatch.StartNew();
@@ -110,6 +116,7 @@ public static class EngineHost
                 double now = clock.Elapsed.TotalSeconds;
                 float dt = (float)(now - last);
                 last = now;
+                placement.Update();
                 // A scripted run uses whole frames so that it plays like the headless one.
                 PlayerLoop.RunFrame(input is null ? dt : Time.FrameStep, dt);
                 // Diagnostics builds: F3 shows the physics shapes and joints over the scene.
@@ -117,6 +124,7 @@ public static class EngineHost
                 if (last_frame || closing) break;
             }
             PlayerLoop.SendApplicationQuit();
+            placement.Final().Save(placementFile);
             AudioSystem.Shutdown();
             if (options.Screenshot is not null)
             {

@@ -13,6 +13,9 @@ public sealed class RunOptions
     public string? DataDir { get; set; }
     public int WindowWidth { get; set; } = 450;
     public int WindowHeight { get; set; } = 800;
+
+    /// <summary>Whether --size was given; without it the window opens as it was last left.</summary>
+    public bool WindowSizeGiven { get; set; }
     public bool Help { get; set; }
 
     /// <summary>Window sides --size accepts; beyond the upper one no screen or graphics driver follows.</summary>
@@ -80,6 +83,7 @@ public sealed class RunOptions
                         || w < MinWindowSide || h < MinWindowSide || w > MaxWindowSide || h > MaxWindowSide)
                         throw new ArgumentException($"--size needs WIDTHxHEIGHT from {MinWindowSide}x{MinWindowSide} to {MaxWindowSide}x{MaxWindowSide}, not '{s}'");
                     (o.WindowWidth, o.WindowHeight) = (w, h);
+                    o.WindowSizeGiven = true;
                     break;
                 default:
                     HostFlag flag = FindFlag(host, a) ?? throw new ArgumentException($"unknown option '{a}'");
