@@ -15,9 +15,7 @@ public static class Localization
 
     public static void Init(string? text, string? langguage)
     {
-        _localLanguage = langguage is not null && langguage.Contains("cn", StringComparison.Ordinal) ? "cn"
-            : langguage is not null && langguage.Contains("en", StringComparison.Ordinal) ? "en"
-            : DEFAULT_LANGUAGE;
+        SetLanguage(langguage);
 
         string[] lines = CsvUtil.SplitLines(text);
         if (lines.Length == 0) return;
@@ -43,6 +41,12 @@ public static class Localization
             }
         }
     }
+
+    /// <summary>Switches the texts to "cn" or "en" (a text containing either); anything else is the default language.</summary>
+    public static void SetLanguage(string? langguage) =>
+        _localLanguage = langguage is not null && langguage.Contains("cn", StringComparison.Ordinal) ? "cn"
+            : langguage is not null && langguage.Contains("en", StringComparison.Ordinal) ? "en"
+            : DEFAULT_LANGUAGE;
 
     private static void ReadHeader(List<string> values)
     {
