@@ -10,7 +10,8 @@ for (int i = 0; i < args.Length; i++)
     if (args[i] == "--out" && i + 1 < args.Length) outDir = args[++i];
     else if (args[i] == "list")
     {
-        foreach (Catalog.Entry e in Catalog.All) Console.WriteLine($"| `{e.Name}.wav` | {e.Description} |");
+        foreach (Catalog.Entry e in Catalog.All)
+            Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"| `{e.Name}.wav` | {e.Render().Length / (double)Wave.Rate:0.00} s | {e.Description} |"));
         return 0;
     }
     else if (args[i] is "--help" or "-h")
