@@ -1,3 +1,4 @@
+using System.Globalization;
 using Engine;
 
 /// <summary>Entry point: parses the command line and hands the first scene to the engine.</summary>
@@ -40,6 +41,13 @@ internal static class Program
                 return ExitCode.BadInput;
             }
             script = new SolutionInput(solution);
+            // The line a headless run is judged by: it names the frame, which repeats from run to run.
+            string played = game.Play;
+            Escapee.openLevelPass = () =>
+            {
+                Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"Unchained: level {played} passed at frame {Time.frameCount}"));
+                Escapee.DefaultOpenLevelPass();
+            };
             // A demonstration must not touch the player's own progress.
             if (options.DataDir is null) options.DataDir = tempData = Path.Combine(Path.GetTempPath(), "unchained-play-" + Environment.ProcessId);
         }
@@ -77,6 +85,7 @@ internal static class Program
             return;
         }
         GameManager.debug = options.Debug;
+        Platform.Sdk.Sdks.adSettings = AdServiceSettings.Read(game.Ads);
         if (game.Play is not null && !StartAt(game.Play)) return;
         SceneManager.LoadScene("Boot");
     }

@@ -19,7 +19,7 @@ public abstract class GameTest : IDisposable
         Directory.CreateDirectory(_dataDir);
         Application.persistentDataPath = _dataDir;
         PlayerPrefs.UseFile(Path.Combine(_dataDir, "prefs.json"));
-        Reset();
+        ResetEngine();
         Time.UseVirtualRealtime = true;
         logs = new LogCapture();
     }
@@ -31,14 +31,15 @@ public abstract class GameTest : IDisposable
     {
         TearDown();
         logs.Dispose();
-        Reset();
+        ResetEngine();
         Time.UseVirtualRealtime = false;
         PlayerPrefs.ResetForTests();
         try { Directory.Delete(_dataDir, true); } catch (IOException) { }
         GC.SuppressFinalize(this);
     }
 
-    private static void Reset()
+    /// <summary>Back to an empty engine; a test that starts the game twice calls it between the runs.</summary>
+    protected static void ResetEngine()
     {
         EngineHost.Configure(GameHost.Configuration(new GameOptions()));
         PlayerLoop.ResetForTests();
@@ -53,6 +54,9 @@ public abstract class GameTest : IDisposable
         AndroidNative.ResetForTests();
         Localization.ResetForTests();
         LanguageUtil.ResetForTests();
+        GameAdManager.ResetForTests();
+        BuildSettings.Reload();
+        Platform.Sdk.Sdks.ResetForTests();
     }
 
     /// <summary>Runs whole frames of exactly <see cref="Time.FrameStep"/>.</summary>

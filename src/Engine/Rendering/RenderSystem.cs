@@ -47,6 +47,7 @@ internal sealed class RenderSystem : IEngineSystem
         for (int i = 0; i < _renderers.Count; i++)
         {
             Renderer r = _renderers[i];
+            if (r._drawnByCanvas) continue;
             try { r.Draw(renderer, view); }
             catch (Exception e) { Debug.LogException(e, r); }
         }

@@ -101,6 +101,7 @@ public static class EngineHost
             var placement = new RaylibWindowPlacement(remembered);
             boot();
             int fps = -1;
+            var pause = new WindowPauseWatch();
             var clock = Stopwatch.StartNew();
             double last = clock.Elapsed.TotalSeconds;
             for (int frame = 0; ; frame++)
@@ -117,6 +118,7 @@ public static class EngineHost
                 float dt = (float)(now - last);
                 last = now;
                 placement.Update();
+                if (pause.Update(window.IsFocused, window.IsMinimized) is bool paused) PlayerLoop.SendApplicationPause(paused);
                 // A scripted run uses whole frames so that it plays like the headless one.
                 PlayerLoop.RunFrame(input is null ? dt : Time.FrameStep, dt);
                 // Diagnostics builds: F3 shows the physics shapes and joints over the scene.

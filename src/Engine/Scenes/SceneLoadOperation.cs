@@ -25,7 +25,7 @@ internal sealed class SceneLoadOperation : AsyncOperation
         if (Time.frameCount <= _startFrame) return false;
         if (_readyFrame < 0)
         {
-            if (!_reading.IsCompleted) return false;
+            if (!AsyncPump.Settled(_reading)) return false;
             _readyFrame = Time.frameCount;
             progress = 0.9f;
         }

@@ -56,6 +56,7 @@ public class Escapee : ActorBase
     [NonSerialized] private float _stepTimer;
 
     [NonSerialized] private Tween? _winTween;
+    [NonSerialized] private bool _winReported;
     [SerializeField] private float _normalGravityScale = 1.5f;
     [NonSerialized] public int cutCount;
 
@@ -117,7 +118,8 @@ public class Escapee : ActorBase
 
     public void OnDoorTriggerEnter(Door door)
     {
-        if (state == State.Dead) return;
+        // Touching the door again on the way in (another of his colliders, or a bounce) is the same win.
+        if (state is State.Dead or State.Win) return;
         state = State.Win;
         Sfx.Play(Sounds.Door);
         movment?.SetMoveType(MoveType.None);
@@ -135,8 +137,9 @@ public class Escapee : ActorBase
 
     public void OnWin()
     {
-        if (state == State.Dead) return;
+        if (state == State.Dead || _winReported) return;
         state = State.Win;
+        _winReported = true;
         openLevelPass?.Invoke();
     }
 

@@ -1,4 +1,5 @@
 using Engine;
+using Platform.Sdk.Ads;
 
 /// <summary>Who the game is to the engine: its title, identifier, data folder, design canvas and its own flags.</summary>
 public static class GameHost
@@ -21,6 +22,7 @@ public static class GameHost
         [
             new("--play", "LEVEL", "play LEVEL with its shipped solution", v => options.Play = v),
             new("--demo", "NAME", "show a demonstration scene: " + Demos.List, v => options.Demo = v),
+            new("--ads", "MODE", "rewarded videos: ready (always fill), never (never fill), flaky (slow, half fail)", v => options.Ads = AdSettings.ParseMode(v)),
         ],
     };
 }
