@@ -14,6 +14,12 @@ public static class Screen
     public static int sleepTimeout { get; set; }
 
     /// <summary>
+    /// Whether the window fills its monitor. Setting it asks the window runner, which switches before the
+    /// next frame; without a window the wish is only kept.
+    /// </summary>
+    public static bool fullScreen { get; set; }
+
+    /// <summary>
     /// The part of the viewport clear of notches and rounded corners, in pixels from the bottom-left corner:
     /// the whole viewport, unless a test sets a rectangle or the runner sets <see cref="safeAreaInsets"/>.
     /// </summary>
@@ -51,5 +57,6 @@ public static class Screen
         height = EngineHost.Configuration.DesignHeight;
         s_safeArea = null;
         safeAreaInsets = null;
+        fullScreen = false;
     }
 }

@@ -13,6 +13,9 @@ public sealed class RunOptions
     public string? DataDir { get; set; }
     public int WindowWidth { get; set; } = 450;
     public int WindowHeight { get; set; } = 800;
+
+    /// <summary>Whether --size was given; without it the window opens as it was last left.</summary>
+    public bool WindowSizeGiven { get; set; }
     public bool Help { get; set; }
 
     /// <summary>Insets of a pretended notch or rounded corners (--safe-area); none by default.</summary>
@@ -84,6 +87,7 @@ public sealed class RunOptions
                         || w < MinWindowSide || h < MinWindowSide || w > MaxWindowSide || h > MaxWindowSide)
                         throw new ArgumentException($"--size needs WIDTHxHEIGHT from {MinWindowSide}x{MinWindowSide} to {MaxWindowSide}x{MaxWindowSide}, not '{s}'");
                     (o.WindowWidth, o.WindowHeight) = (w, h);
+                    o.WindowSizeGiven = true;
                     break;
                 case "--safe-area":
                     o.SafeArea = ParseInsets(Value());

@@ -77,6 +77,7 @@ public class GameManager : MonoSingleton<GameManager>
         PlayerData.timeInfo.UpdateLoginTime();
         PlayerData.versionInfo.UpdateAppVersion();
         InitCopywriting();
+        Sfx.ApplySettings();
         LevelOrder.Init();
         Log.logLevel = debug ? Log.LogLevel.Verbose : Log.LogLevel.Assert;
         Debug.logEnabled = debug;
