@@ -77,17 +77,17 @@ public sealed class SettingsDialogTests : ScreenTest
         MainMenuDialog menu = Open<MainMenuDialog>();
         SettingsDialog panel = Open<SettingsDialog>();
         Frames(1);
-        Assert.Equal(("Restart", "Sound"), (Label(menu, "Content/RestartBtn/Label"), Label(panel, "Content/SoundToggle/Label")));
+        Assert.Equal(("Restart", "Sound"), (Label(menu, "Fit/Content/RestartBtn/Label"), Label(panel, "Content/SoundToggle/Label")));
 
         panel.chineseBtn!.onClick.Invoke();
-        Assert.Equal(("重来", "音效"), (Label(menu, "Content/RestartBtn/Label"), Label(panel, "Content/SoundToggle/Label")));
+        Assert.Equal(("重来", "音效"), (Label(menu, "Fit/Content/RestartBtn/Label"), Label(panel, "Content/SoundToggle/Label")));
 
         Assert.Equal("cn", Reloaded().language);
         LanguageUtil.ResetForTests();
         Assert.Equal("cn", LanguageUtil.GetLanguage());
 
         panel.englishBtn!.onClick.Invoke();
-        Assert.Equal("Restart", Label(menu, "Content/RestartBtn/Label"));
+        Assert.Equal("Restart", Label(menu, "Fit/Content/RestartBtn/Label"));
     }
 
     [Fact]
