@@ -182,6 +182,8 @@ public sealed class AssetBundle : Object
         public override byte[] ReadAllBytes(string file) =>
             _files.TryGetValue(file, out byte[]? bytes) ? bytes : throw new FileNotFoundException($"{file} is not in the bundle");
 
+        public override string Origin(string file) => $"bundle {owner.name}: {file}";
+
         public override Object? LoadReferenced(string path, Type type)
         {
             if (owner.FullName(path) is not null) return owner.Find(path, type, out _);

@@ -42,7 +42,13 @@ internal static class ResourceLoader
             if (type == typeof(Object)) return new Result(ReadAny(source, path), null);
             return s_readers.TryGetValue(type, out var reader) ? new Result(reader(source, path), null) : new Result(null, null);
         }
-        catch (TemplateException e) { return new Result(null, e.Message); }
+        catch (TemplateException e)
+        {
+            // A cycle met inside another template's read goes up to that read, which names where it starts.
+            // (Checked here, not in a filter: filters run before the inner reads have unwound.)
+            if (e.Cycle is not null && TemplateReader.IsReading) throw;
+            return new Result(null, e.Message);
+        }
         catch (IOException e) { return new Result(null, $"{path}: {e.Message}"); }
         catch (UnauthorizedAccessException e) { return new Result(null, $"{path}: {e.Message}"); }
     }
@@ -64,7 +70,7 @@ internal static class ResourceLoader
     {
         string file = path + ".json";
         if (!source.Exists(file)) return null;
-        return TemplateReader.ReadObject(source.ReadAllBytes(file), file, Path.GetFileName(path), source.LoadReferenced);
+        return TemplateReader.ReadObject(source.ReadAllBytes(file), file, Path.GetFileName(path), source.LoadReferenced, source.Origin(file));
     }
 
     private static Object? ReadText(ContentSource source, string path)

@@ -12,6 +12,10 @@ internal sealed class TemplateReader
 {
     private static readonly HashSet<string> s_objectKeys = ["name", "tag", "layer", "active", "id", "template", "transform", "components", "children"];
 
+    // The templates being read on this thread, outermost first. Placing one of them again would read it
+    // again without end, so that is a cycle, reported with the whole chain.
+    [ThreadStatic] private static List<(string origin, string file)>? s_reading;
+
     private readonly string _file;
     private readonly Func<string, Type, Object?> _loadAsset;
     private readonly Dictionary<string, GameObject> _ids = new(StringComparer.Ordinal);
@@ -23,15 +27,36 @@ internal sealed class TemplateReader
         _loadAsset = loadAsset ?? Resources.Load;
     }
 
-    /// <summary>Reads one template (a root object and its children); asset references go to <paramref name="loadAsset"/>, resources by default.</summary>
-    public static GameObject ReadObject(ReadOnlySpan<byte> utf8, string file, string defaultName, Func<string, Type, Object?>? loadAsset = null)
+    /// <summary>
+    /// Reads one template (a root object and its children); asset references go to <paramref name="loadAsset"/>,
+    /// resources by default. <paramref name="origin"/> tells apart files of the same name in different sources.
+    /// </summary>
+    public static GameObject ReadObject(ReadOnlySpan<byte> utf8, string file, string defaultName, Func<string, Type, Object?>? loadAsset = null, string? origin = null)
     {
-        var r = new TemplateReader(file, loadAsset);
-        JsonTree root = r.Parse(utf8);
-        GameObject go = r.ReadGameObject(root, "", defaultName);
-        r.ResolveReferences();
-        return go;
+        List<(string origin, string file)> reading = s_reading ??= new();
+        origin ??= file;
+        int at = reading.FindIndex(r => r.origin == origin);
+        if (at >= 0)
+        {
+            string[] chain = [.. reading.Skip(at).Select(r => r.file), file];
+            throw new TemplateException(file, "", 0, CycleProblem(chain)) { Cycle = chain };
+        }
+        reading.Add((origin, file));
+        try
+        {
+            var r = new TemplateReader(file, loadAsset);
+            JsonTree root = r.Parse(utf8);
+            GameObject go = r.ReadGameObject(root, "", defaultName);
+            r.ResolveReferences();
+            return go;
+        }
+        finally { reading.RemoveAt(reading.Count - 1); }
     }
+
+    /// <summary>True while a template is being read on this thread: a nested read's cycle belongs to the outer one.</summary>
+    internal static bool IsReading => s_reading is { Count: > 0 };
+
+    private static string CycleProblem(string[] chain) => "the templates place each other in a cycle: " + string.Join(" → ", chain);
 
     /// <summary>Reads a scene file: { "name": ..., "objects": [ root templates ] }; ids are shared by all roots.</summary>
     public static SceneTemplate ReadScene(ReadOnlySpan<byte> utf8, string file, string defaultName)
@@ -161,9 +186,19 @@ internal sealed class TemplateReader
     private GameObject CopyOfTemplate(JsonTree node, string path)
     {
         string asset = ReadString(node, path) ?? throw Error(node, path, "a template must be named by its resource path");
-        if (_loadAsset(asset, typeof(GameObject)) is not GameObject template)
+        if (LoadTemplate(node, asset, path) is not GameObject template)
             throw Error(node, path, $"there is no template \"{asset}\"");
         return Instantiation.CopyTrees([template], new Dictionary<Object, Object>(ReferenceEqualityComparer.Instance))[0];
+    }
+
+    /// <summary>A template this one uses; a cycle found further in is raised again here, so the error names the outermost place.</summary>
+    private Object? LoadTemplate(JsonTree node, string asset, string path)
+    {
+        try { return _loadAsset(asset, typeof(GameObject)); }
+        catch (TemplateException e) when (e.Cycle is not null)
+        {
+            throw new TemplateException(_file, path, node.Line, e.Problem, e) { Cycle = e.Cycle };
+        }
     }
 
     private Type ComponentType(JsonTree entry, string path)
@@ -296,7 +331,9 @@ internal sealed class TemplateReader
     {
         Object? asset;
         if (typeof(Component).IsAssignableFrom(fieldType))
-            asset = (_loadAsset(assetPath, typeof(GameObject)) as GameObject)?.GetComponent(fieldType);
+            asset = (LoadTemplate(node, assetPath, path) as GameObject)?.GetComponent(fieldType);
+        else if (fieldType == typeof(GameObject))
+            asset = LoadTemplate(node, assetPath, path);
         else
             asset = _loadAsset(assetPath, fieldType);
         if (asset is null)

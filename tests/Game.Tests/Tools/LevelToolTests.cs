@@ -80,6 +80,19 @@ public class LevelToolTests : GameTest
     }
 
     [Fact]
+    public void Templates_placing_each_other_are_reported_with_the_chain()
+    {
+        File.WriteAllText(Path.Combine(_root, "Level", "loop.json"), """{ "name": "loop", "children": [ { "template": "Prefabs/LoopA" } ] }""");
+        File.WriteAllText(Path.Combine(_root, "Prefabs", "LoopA.json"), """{ "name": "LoopA", "children": [ { "template": "Prefabs/LoopB" } ] }""");
+        File.WriteAllText(Path.Combine(_root, "Prefabs", "LoopB.json"), """{ "name": "LoopB", "children": [ { "template": "Level/loop" } ] }""");
+
+        LevelChecker.Problem problem = Assert.Single(LevelChecker.Check(_root), p => p.File == "Level/loop.json");
+
+        Assert.Equal("children[0].template", problem.Place);
+        Assert.Contains("Level/loop.json → Prefabs/LoopA.json → Prefabs/LoopB.json → Level/loop.json", problem.Text);
+    }
+
+    [Fact]
     public void A_link_collider_without_the_chain_tag_is_reported()
     {
         string file = Path.Combine(_root, "Level", "demo_weight.json");
