@@ -39,7 +39,8 @@ internal static class AssetBundleFile
         }
         catch (JsonException e) { throw new InvalidDataException($"its {HeaderEntry} is not valid JSON ({e.Message})", e); }
         catch (InvalidDataException) { throw; }
-        catch (Exception e) when (e is IOException or NotSupportedException or ArgumentException)
+        // A string in the header that is not valid text (InvalidOperationException) is no bundle either.
+        catch (Exception e) when (e is IOException or NotSupportedException or ArgumentException or InvalidOperationException)
         {
             throw new InvalidDataException(e.Message, e);
         }

@@ -20,6 +20,8 @@ internal sealed class TemplateReader
     private readonly Func<string, Type, Object?> _loadAsset;
     private readonly Dictionary<string, GameObject> _ids = new(StringComparer.Ordinal);
     private readonly List<(JsonTree node, string path, Type fieldType, Action<object?> assign)> _refs = new();
+    private string _place = "";
+    private int _line;
 
     private TemplateReader(string file, Func<string, Type, Object?>? loadAsset = null)
     {
@@ -42,14 +44,15 @@ internal sealed class TemplateReader
             throw new TemplateException(file, "", 0, CycleProblem(chain)) { Cycle = chain };
         }
         reading.Add((origin, file));
+        var r = new TemplateReader(file, loadAsset);
         try
         {
-            var r = new TemplateReader(file, loadAsset);
             JsonTree root = r.Parse(utf8);
             GameObject go = r.ReadGameObject(root, "", defaultName);
             r.ResolveReferences();
             return go;
         }
+        catch (Exception e) when (e is not TemplateException and not OutOfMemoryException) { throw r.Unexpected(e); }
         finally { reading.RemoveAt(reading.Count - 1); }
     }
 
@@ -62,18 +65,34 @@ internal sealed class TemplateReader
     public static SceneTemplate ReadScene(ReadOnlySpan<byte> utf8, string file, string defaultName)
     {
         var r = new TemplateReader(file);
-        JsonTree root = r.Parse(utf8);
-        if (!root.IsObject) throw r.Error(root, "", $"expected a scene object, found {root.Describe()}");
-        string name = r.ReadString(root["name"], "name") ?? defaultName;
-        var roots = new List<GameObject>();
-        JsonTree? objects = root["objects"];
-        if (objects is not null && !objects.IsNull)
+        try
         {
-            if (!objects.IsArray) throw r.Error(objects, "objects", $"expected an array of objects, found {objects.Describe()}");
-            for (int i = 0; i < objects.Items!.Count; i++) roots.Add(r.ReadGameObject(objects.Items[i], $"objects[{i}]", "GameObject"));
+            JsonTree root = r.Parse(utf8);
+            if (!root.IsObject) throw r.Error(root, "", $"expected a scene object, found {root.Describe()}");
+            string name = r.ReadString(root["name"], "name") ?? defaultName;
+            var roots = new List<GameObject>();
+            JsonTree? objects = root["objects"];
+            if (objects is not null && !objects.IsNull)
+            {
+                if (!objects.IsArray) throw r.Error(objects, "objects", $"expected an array of objects, found {objects.Describe()}");
+                for (int i = 0; i < objects.Items!.Count; i++) roots.Add(r.ReadGameObject(objects.Items[i], $"objects[{i}]", "GameObject"));
+            }
+            r.ResolveReferences();
+            return new SceneTemplate(name, roots);
         }
-        r.ResolveReferences();
-        return new SceneTemplate(name, roots);
+        catch (Exception e) when (e is not TemplateException and not OutOfMemoryException) { throw r.Unexpected(e); }
+    }
+
+    /// <summary>
+    /// Anything else that goes wrong (a component's constructor, a field that will not take the value) is
+    /// still this file's error, at the last place the reader reached.
+    /// </summary>
+    private TemplateException Unexpected(Exception e) => new(_file, _place, _line, $"{e.GetType().Name}: {e.Message}", e);
+
+    private void Reached(JsonTree node, string path)
+    {
+        _place = path;
+        _line = node.Line;
     }
 
     /// <summary>True when the document looks like an object template rather than a settings file or table.</summary>
@@ -109,6 +128,7 @@ internal sealed class TemplateReader
 
     private GameObject ReadGameObject(JsonTree node, string path, string defaultName)
     {
+        Reached(node, path);
         if (!node.IsObject) throw Error(node, path, $"expected an object, found {node.Describe()}");
         string name = ReadString(node["name"], Join(path, "name")) ?? defaultName;
 
@@ -153,6 +173,7 @@ internal sealed class TemplateReader
         for (int i = 0; i < entries.Count; i++)
         {
             string cpath = $"{componentsPath}[{i}]";
+            Reached(entries[i], cpath);
             if (i == transformEntry)
             {
                 ReadFields(go.transform, entries[i], cpath, skipType: true);
@@ -247,6 +268,7 @@ internal sealed class TemplateReader
         {
             if (skipType && p.Key == "type") continue;
             string fpath = Join(path, p.Key);
+            Reached(p.Value, fpath);
             SerializedField? f = st.Find(p.Key);
             if (f is null)
             {

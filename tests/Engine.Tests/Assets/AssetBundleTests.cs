@@ -122,6 +122,12 @@ public class AssetBundleTests : EngineTest
         byte[] good = AssetBundleBuilder.Build("b", [], [new("Docs/a.txt", Encoding.UTF8.GetBytes("some text that compresses"))]);
         using var headless = new MemoryStream();
         using (var zip = new ZipArchive(headless, ZipArchiveMode.Create, true)) zip.CreateEntry("Docs/a.txt");
+        using var surrogate = new MemoryStream();
+        using (var zip = new ZipArchive(surrogate, ZipArchiveMode.Create, true))
+        {
+            using Stream header = zip.CreateEntry("bundle.json").Open();
+            header.Write(Encoding.UTF8.GetBytes("""{ "name": "\ud800" }"""));
+        }
         return new()
         {
             { "no bytes", null },
@@ -129,6 +135,7 @@ public class AssetBundleTests : EngineTest
             { "not an asset bundle", Encoding.UTF8.GetBytes("plain text, not a zip") },
             { "not an asset bundle", good[..(good.Length / 2)] },
             { "has no bundle.json", headless.ToArray() },
+            { "not an asset bundle", surrogate.ToArray() },
         };
     }
 
