@@ -100,9 +100,8 @@ internal static class AssetBundleFile
     /// <summary>Entry names are relative content paths; anything else is not a file this engine wrote.</summary>
     private static string CheckedName(string file)
     {
-        string name = file.Replace('\\', '/');
-        if (name.Length == 0 || name.StartsWith('/') || name.Contains(':') || name.Split('/').Any(p => p is "" or "." or ".."))
+        if (!ContentPath.IsInside(file))
             throw new InvalidDataException($"the entry name '{file}' is not a relative path");
-        return name;
+        return file.Replace('\\', '/');
     }
 }

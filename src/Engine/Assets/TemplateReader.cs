@@ -207,6 +207,7 @@ internal sealed class TemplateReader
     private GameObject CopyOfTemplate(JsonTree node, string path)
     {
         string asset = ReadString(node, path) ?? throw Error(node, path, "a template must be named by its resource path");
+        if (!ContentPath.IsInside(asset)) throw Error(node, path, $"the template \"{asset}\" is not a path inside the content folder");
         if (LoadTemplate(node, asset, path) is not GameObject template)
             throw Error(node, path, $"there is no template \"{asset}\"");
         return Instantiation.CopyTrees([template], new Dictionary<Object, Object>(ReferenceEqualityComparer.Instance))[0];

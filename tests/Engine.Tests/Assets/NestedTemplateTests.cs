@@ -49,6 +49,46 @@ public class NestedTemplateTests : EngineTest
         Assert.Contains("Prefabs/Nothing", e.Message);
     }
 
+    public static TheoryData<string> Outside => new()
+    {
+        "../outside",
+        "Prefabs/../../outside",
+        "..\\outside",
+        "{abs}",
+    };
+
+    [Theory]
+    [MemberData(nameof(Outside))]
+    public void A_template_named_outside_the_content_folder_is_refused(string reference)
+    {
+        using var content = new TempContent();
+        // A real template beside the content folder, which the reference would otherwise reach.
+        string outside = Path.Combine(Path.GetDirectoryName(content.Root)!, "outside.json");
+        File.WriteAllText(outside, """{ "name": "Outside", "tag": "Stolen" }""");
+        reference = reference.Replace("{abs}", outside[..^5]);
+        string level = $$"""{ "name": "room", "children": [ { "name": "Fine" }, { "template": "{{reference.Replace("\\", "\\\\")}}" } ] }""";
+        content.Write("Level/room.json", level);
+        byte[] bundled = AssetBundleBuilder.Build("rooms", [], [new("Level/room.json", System.Text.Encoding.UTF8.GetBytes(level))]);
+
+        foreach (bool inBundle in (bool[])[false, true])
+        {
+            using var log = new LogCapture();
+            Resources.ClearCache();
+            AssetBundle? bundle = inBundle ? AssetBundle.LoadFromMemory(bundled) : null;
+
+            GameObject? room = bundle is null ? Resources.Load<GameObject>("Level/room") : bundle.LoadAsset<GameObject>("Level/room");
+
+            Assert.Null(room);
+            string error = Assert.Single(log.Errors);
+            Assert.Contains("Level/room.json: the template", error);
+            Assert.Contains("is not a path inside the content folder at children[1].template", error);
+            bundle?.Unload(true);
+        }
+        Assert.Null(Resources.Load<GameObject>(reference));
+        Assert.Null(Resources.LoadAsync<GameObject>(reference).asset);
+        File.Delete(outside);
+    }
+
     private const string PointerType = "Engine.Tests.Assets.NestedTemplateTests+Pointer";
 
     public static TheoryData<string, string[], string, string> Cycles => new()
