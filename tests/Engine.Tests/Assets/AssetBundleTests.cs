@@ -155,6 +155,38 @@ public class AssetBundleTests : EngineTest
     }
 
     [Fact]
+    public void A_bundle_that_expands_beyond_its_limits_is_refused()
+    {
+        const int MB = 1 << 20;
+        // Small files that expand a thousandfold: zeros compress to almost nothing.
+        byte[] oneBigEntry = AssetBundleBuilder.Build("bomb", [], [new("Docs/zeros.bytes", new byte[2 * MB])]);
+        byte[] manyEntries = AssetBundleBuilder.Build("bomb", [], Enumerable.Range(0, 3).Select(i => new KeyValuePair<string, byte[]>($"Docs/z{i}.bytes", new byte[MB / 2 + 1000])));
+        Assert.True(oneBigEntry.Length < 20_000 && manyEntries.Length < 20_000);
+        (byte[] bytes, string says)[] cases =
+        [
+            (oneBigEntry, $"the entry Docs/zeros.bytes expands to more than the {MB} bytes an entry may have"),
+            (manyEntries, $"its entries expand to more than the {MB} bytes a bundle may have"),
+        ];
+        try
+        {
+            AssetBundle.maxEntryBytes = MB;
+            AssetBundle.maxBundleBytes = MB;
+            foreach ((byte[] bytes, string says) in cases)
+            {
+                using var log = new LogCapture();
+                Assert.Null(AssetBundle.LoadFromMemory(bytes));
+                Assert.Contains(says, Assert.Single(log.Errors));
+            }
+        }
+        finally
+        {
+            AssetBundle.maxEntryBytes = AssetBundle.DefaultMaxEntryBytes;
+            AssetBundle.maxBundleBytes = AssetBundle.DefaultMaxBundleBytes;
+        }
+        foreach ((byte[] bytes, string _) in cases) Assert.NotNull(AssetBundle.LoadFromMemory(bytes));
+    }
+
+    [Fact]
     public void Asynchronous_loads_complete_on_the_main_thread_in_a_later_frame()
     {
         using var content = new TempContent();
