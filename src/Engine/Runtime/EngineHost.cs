@@ -22,6 +22,7 @@ public static class EngineHost
     public static int Run(HostConfiguration host, RunOptions options, Action boot, IInputSource? scriptedInput = null)
     {
         Configure(host);
+        Screen.safeAreaInsets = options.SafeArea;
         if (UseDataFolder(options.DataDir) is string problem)
         {
             Console.Error.WriteLine($"{host.Title}: {problem}");
@@ -95,6 +96,7 @@ public static class EngineHost
             AudioSystem.Init();
             boot();
             int fps = -1;
+            var pause = new WindowPauseWatch();
             var clock = Stopwatch.StartNew();
             double last = clock.Elapsed.TotalSeconds;
             for (int frame = 0; ; frame++)
@@ -110,6 +112,7 @@ public static class EngineHost
                 double now = clock.Elapsed.TotalSeconds;
                 float dt = (float)(now - last);
                 last = now;
+                if (pause.Update(window.IsFocused, window.IsMinimized) is bool paused) PlayerLoop.SendApplicationPause(paused);
                 // A scripted run uses whole frames so that it plays like the headless one.
                 PlayerLoop.RunFrame(input is null ? dt : Time.FrameStep, dt);
                 // Diagnostics builds: F3 shows the physics shapes and joints over the scene.
