@@ -14,6 +14,7 @@ public class MainMenuDialog : BaseDialog
     protected override void Start()
     {
         restartBtn?.onClick.AddListener(OnRestartClick);
+        restartBtn?.gameObject.AddComponent<RestartPulse>();
         levelSelectBtn?.onClick.AddListener(() => DialogManager.instance!.Open<LevelSelectDialog>());
         Refresth();
         EventManager.AddEvent(Const.EventKey.ON_LEVEL_PASS, Refresth);
