@@ -62,11 +62,42 @@ public static class LevelChecker
         }
         foreach (Component c in level.GetComponentsInChildren<Component>(true))
         {
+            foreach (string bad in NonFiniteValues(c)) Add(c.gameObject, $"{c.GetType().Name}.{bad}");
             string type = c.GetType().Name;
             if (type == "Door" && c.transform.Find("CenterNode") is null) Add(c.gameObject, "door has no \"CenterNode\" child");
             if (type == "Escapee" && !c.CompareTag(Const.Tag.Player)) Add(c.gameObject, $"escapee is tagged \"{c.tag}\", not \"Player\"");
         }
     }
+
+    /// <summary>
+    /// A pose or a mass that is NaN or infinite, and any other stored number that is NaN. The solver takes
+    /// them without complaint and the level misbehaves (a NaN mass even lets a level pass by itself).
+    /// Other infinities are meant: a joint's break force of Infinity never breaks.
+    /// </summary>
+    private static IEnumerable<string> NonFiniteValues(Component c)
+    {
+        if (c is Transform t)
+        {
+            foreach ((string name, Vector3 v) in ((string, Vector3)[])[("position", t.localPosition), ("rotation", t.localEulerAngles), ("scale", t.localScale)])
+                if (!Finite(v.x) || !Finite(v.y) || !Finite(v.z)) yield return $"{name} is not a finite number: {v}";
+        }
+        if (c is Rigidbody2D body && !Finite(body.mass)) yield return $"mass is not a finite number: {body.mass.ToString(CultureInfo.InvariantCulture)}";
+        foreach (SerializedField f in SerializedType.Of(c.GetType()).Fields)
+        {
+            object? value = f.Get(c);
+            bool nan = value switch
+            {
+                float x => float.IsNaN(x),
+                double x => double.IsNaN(x),
+                Vector2 v => float.IsNaN(v.x) || float.IsNaN(v.y),
+                Vector3 v => float.IsNaN(v.x) || float.IsNaN(v.y) || float.IsNaN(v.z),
+                _ => false,
+            };
+            if (nan && !(c is Rigidbody2D && f.JsonName == "mass")) yield return $"{f.JsonName} is NaN: {Convert.ToString(value, CultureInfo.InvariantCulture)}";
+        }
+    }
+
+    private static bool Finite(float x) => float.IsFinite(x);
 
     private static void CheckOrder(string root, HashSet<string> levels, List<Problem> problems)
     {

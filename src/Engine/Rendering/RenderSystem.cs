@@ -1,6 +1,6 @@
 namespace Engine;
 
-/// <summary>Draws the world each frame: clears to the main camera's colour, then renderers by sorting order.</summary>
+/// <summary>Draws the world each frame: clears to the main camera's colour, then renderers by sorting order, then the physics overlay.</summary>
 internal sealed class RenderSystem : IEngineSystem
 {
     private static readonly RenderSystem s_instance = new();
@@ -39,6 +39,7 @@ internal sealed class RenderSystem : IEngineSystem
         if (cam is null)
         {
             renderer.Clear(Color.black);
+            Physics2DDebugDraw.DrawOverWorld(renderer);
             return;
         }
         renderer.Clear(cam.backgroundColor);
@@ -47,9 +48,11 @@ internal sealed class RenderSystem : IEngineSystem
         for (int i = 0; i < _renderers.Count; i++)
         {
             Renderer r = _renderers[i];
+            if (r._drawnByCanvas) continue;
             try { r.Draw(renderer, view); }
             catch (Exception e) { Debug.LogException(e, r); }
         }
+        Physics2DDebugDraw.DrawOverWorld(renderer);
     }
 
     public void Reset()

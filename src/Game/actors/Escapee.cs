@@ -51,6 +51,11 @@ public class Escapee : ActorBase
     public List<Chain?> chains = new();
     public SpriteRenderer? chainEndNode;
 
+    /// <summary>Seconds between two of his steps while he runs.</summary>
+    private const float StepInterval = 0.28f;
+
+    [NonSerialized] private float _stepTimer;
+
     [NonSerialized] private Tween? _winTween;
     [NonSerialized] private bool _winReported;
     [SerializeField] private float _normalGravityScale = 1.5f;
@@ -91,6 +96,20 @@ public class Escapee : ActorBase
         movment?.SetGravityScale(1f);
     }
 
+    protected override void Update()
+    {
+        bool running = state == State.OnGround && movment is not null && movment.GetMoveType() is MoveType.Left or MoveType.Right;
+        if (!running)
+        {
+            _stepTimer = 0f;
+            return;
+        }
+        _stepTimer -= Time.deltaTime;
+        if (_stepTimer > 0f) return;
+        _stepTimer = StepInterval;
+        Sfx.Play(Sounds.Step, 0.5f);
+    }
+
     protected override void OnTriggerEnter2D(Collider2D other)
     {
         Debug.Log("[Escapee] OnTriggerEnter:" + other.name);
@@ -112,6 +131,7 @@ public class Escapee : ActorBase
         // Touching the door again on the way in (another of his colliders, or a bounce) is the same win.
         if (state is State.Dead or State.Win) return;
         state = State.Win;
+        Sfx.Play(Sounds.Door);
         movment?.SetMoveType(MoveType.None);
         ani?.ChangeAni(AniType.pao);
         if (movment is null) return;
@@ -120,6 +140,7 @@ public class Escapee : ActorBase
             movment.StopMove();
             if (state == State.Dead) return;
             ani?.ChangeAni(AniType.win);
+            Sfx.Play(Sounds.Win);
             this.Delay(WinScreenDelay).Do(OnWin).Execute();
         });
     }
@@ -180,6 +201,7 @@ public class Escapee : ActorBase
         if (board is null) return;
         ClearChain();
         if (state is State.Dead or State.Win) return;
+        if (state != State.OnGround) Sfx.Play(Sounds.Land);
         state = State.OnGround;
         movment?.SetVelocity(Vector2.zero);
         movment?.SetGravityScale(_normalGravityScale);
@@ -254,6 +276,7 @@ public class Escapee : ActorBase
     {
         Debug.LogError("[Escapee] Dead");
         state = State.Dead;
+        Sfx.Play(Sounds.Death);
         ani?.ShowDead();
         ClearChain();
         if (_winTween is not null)

@@ -73,10 +73,12 @@ public class BaseLevel : MonoBehaviour
     private static void Spawn(int index)
     {
         BaseLevel? template = LoadLevelPrefab(index);
+        int shown = index;
         if (template is null)
         {
             template = LoadLevelPrefab(0);
             PlayerData.levelInfo.currentLevel = 0;
+            shown = 0;
         }
         if (template is null)
         {
@@ -86,6 +88,7 @@ public class BaseLevel : MonoBehaviour
         BaseLevel level = Instantiate(template);
         level.Init(index);
         current = level;
+        Sfx.PlayMusic(Sounds.MusicFor(shown));
     }
 
     /// <summary>Forgets cached templates and the current level (tests start from nothing).</summary>

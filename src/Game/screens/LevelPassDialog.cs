@@ -1,4 +1,5 @@
 using BaseFramework;
+using BaseFramework.UI;
 using Engine;
 using Engine.UI;
 
@@ -60,11 +61,8 @@ public class LevelPassDialog : BaseDialog
 
     public void OnContinueClick() => Close();
 
-    public void OnClothClick()
-    {
-        // The wardrobe is not part of this build yet; the button stays harmless until it is.
-        Log.I(this, "wardrobe is not available yet");
-    }
+    // The wardrobe opens on top; this dialog stays on its second page underneath.
+    public void OnClothClick() => DialogManager.instance?.Open<ClothChangeDialog>();
 
     protected override void OnDisable()
     {

@@ -98,7 +98,7 @@ public sealed class LevelPassTests : ScreenTest
     }
 
     [Fact]
-    public void Continue_closes_the_dialog_and_the_clothes_button_is_harmless()
+    public void Continue_closes_the_dialog_after_the_wardrobe_was_opened_over_it()
     {
         content.Levels(3);
         LevelPassDialog d = Open<LevelPassDialog>();
