@@ -27,6 +27,24 @@ public static class LevelChecker
         return problems;
     }
 
+    /// <summary>
+    /// Plays every level of the order headless with no cut at all: a level he gets through without the player
+    /// doing anything is a problem. Run after <see cref="Check"/> has passed (it needs levels that load).
+    /// </summary>
+    public static List<Problem> CheckPlay(string contentRoot)
+    {
+        var problems = new List<Problem>();
+        LevelOrder.Init();
+        for (int i = 0; i < LevelOrder.levelCount; i++)
+        {
+            string name = LevelOrder.GetLevelName(i);
+            LevelTool.Solver.PlanResult left = LevelTool.Solver.PlanRunner.Play(name, [], new LevelTool.Solver.PlayLimits());
+            if (left.Won)
+                problems.Add(new Problem($"Level/{name}.json", "", string.Create(CultureInfo.InvariantCulture, $"the level is won with no cut (at {left.End:0.##} s)")));
+        }
+        return problems;
+    }
+
     private static void CheckLevel(string root, string name, List<Problem> problems)
     {
         string rel = $"Level/{name}.json";

@@ -122,5 +122,6 @@ public static class Resources
     {
         s_cache.Clear();
         s_settings.Clear();
+        ArmatureData.ClearCache();
     }
 }

@@ -43,6 +43,7 @@ internal sealed class RenderSystem : IEngineSystem
             return;
         }
         renderer.Clear(cam.backgroundColor);
+        if (!renderer.DrawsWorld) return;
         WorldView view = WorldView.For(cam, renderer);
         _renderers.Sort(s_order);
         for (int i = 0; i < _renderers.Count; i++)

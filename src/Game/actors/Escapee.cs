@@ -40,6 +40,7 @@ public class Escapee : ActorBase
         luo = 2,
         daiji = 3,
         win = 4,
+        zhan = 5, // standing on a board with nowhere to run
     }
 
     /// <summary>Opens the level-passed screen once a win is confirmed; tests put their own counter here.</summary>
@@ -59,6 +60,7 @@ public class Escapee : ActorBase
     [NonSerialized] private bool _winReported;
     [SerializeField] private float _normalGravityScale = 1.5f;
     [NonSerialized] public int cutCount;
+    [NonSerialized] private readonly List<(Collider2D link, Collider2D own)> _passingLinks = new();
 
     public EscapeeMovment? movment { get; private set; }
     public EscapeeAni? ani { get; private set; }
@@ -75,6 +77,13 @@ public class Escapee : ActorBase
         if (chainEndNode.IsAlive()) chainEndNode.gameObject.SetActive(false);
     }
 
+    // The pairs are kept by the physics world, which outlives this level.
+    protected override void OnDestroy()
+    {
+        HoldOnLinks();
+        base.OnDestroy();
+    }
+
     public void OnChainFirstCut()
     {
         cutCount++;
@@ -82,6 +91,7 @@ public class Escapee : ActorBase
         {
             movment?.SetMoveType(MoveType.Down);
             if (chainEndNode.IsAlive()) chainEndNode.gameObject.SetActive(true);
+            FallThroughLinks();
         }
         movment?.SetGravityScale(1f);
     }
@@ -196,6 +206,8 @@ public class Escapee : ActorBase
         movment?.SetVelocity(Vector2.zero);
         movment?.SetGravityScale(_normalGravityScale);
         if (board.moveType != MoveType.None) movment?.SetMoveType(board.moveType);
+        // A board that sends him nowhere leaves him standing, not in the pose he hung in.
+        if (movment?.GetMoveType() is not (MoveType.Left or MoveType.Right)) ani?.ChangeAni(AniType.zhan);
     }
 
     public void OnLinkCollisionEnter(Link link)
@@ -203,9 +215,34 @@ public class Escapee : ActorBase
         if (state == State.OnGround) DestroyImmediate(link.gameObject);
     }
 
+    // Once free he falls past the links of his own chains: the pieces that swing under him would otherwise
+    // catch him short of the board, and only a board lands him.
+    private void FallThroughLinks()
+    {
+        Collider2D[] own = GetComponents<Collider2D>();
+        foreach (Chain? chain in chains)
+        {
+            if (!chain.IsAlive()) continue;
+            foreach (Collider2D link in chain.GetComponentsInChildren<Collider2D>())
+                foreach (Collider2D mine in own)
+                {
+                    Physics2D.IgnoreCollision(link, mine);
+                    _passingLinks.Add((link, mine));
+                }
+        }
+    }
+
+    // Landed or dead, links meet him again (a grounded escapee clears away the links he touches).
+    private void HoldOnLinks()
+    {
+        foreach ((Collider2D link, Collider2D mine) in _passingLinks) Physics2D.IgnoreCollision(link, mine, false);
+        _passingLinks.Clear();
+    }
+
     /// <summary>Lets go of every chain; the links cut off them are cleared away a second later.</summary>
     public void ClearChain()
     {
+        HoldOnLinks();
         foreach (Chain? chain in chains)
         {
             if (!chain.IsAlive()) continue;

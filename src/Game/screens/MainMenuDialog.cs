@@ -18,6 +18,7 @@ public class MainMenuDialog : BaseDialog
     protected override void Start()
     {
         restartBtn?.onClick.AddListener(OnRestartClick);
+        restartBtn?.gameObject.AddComponent<RestartPulse>();
         levelSelectBtn?.onClick.AddListener(() => DialogManager.instance!.Open<LevelSelectDialog>());
         settingsBtn?.onClick.AddListener(() => DialogManager.instance!.Open<SettingsDialog>());
         Refresth();

@@ -109,6 +109,7 @@ public sealed class ShippedLevelTests : GameTest
     // onto, the wrong chain first swings him into the spikes, and each piece that kills is met the wrong way.
     [Theory]
     [InlineData("003", """{ "swipes": [ { "at": 1.0, "from": [-2.4, 3.8], "to": [2.0, 3.8], "seconds": 0.4 } ] }""", false)]
+    [InlineData("003", """{ "swipes": [ { "at": 1.0, "from": [-2.4, 3.8], "to": [-0.9, 3.8], "seconds": 0.25 } ] }""", false)] // swinging alone never reaches the door
     [InlineData("008", """{ "swipes": [ { "at": 1.0, "from": [-1.4, 3.6], "to": [-0.3, 3.6], "seconds": 0.25 } ] }""", true)]
     [InlineData("011", """{ "swipes": [ { "at": 1.0, "from": [1.4, 4.0], "to": [2.6, 4.0], "seconds": 0.25 }, { "at": 2.0, "from": [-2.4, 4.0], "to": [-0.4, 4.0], "seconds": 0.25 } ] }""", true)] // a fallen gear still kills
     [InlineData("012", """{ "swipes": [ { "at": 1.0, "from": [-1.0, 3.0], "to": [0.0, 3.0], "seconds": 0.25 }, { "at": 2.0, "from": [-0.1, 4.0], "to": [1.0, 4.0], "seconds": 0.25 }, { "at": 2.3, "from": [1.4, 4.0], "to": [2.9, 4.0], "seconds": 0.25 } ] }""", true)] // a fallen spiked block still kills
