@@ -59,16 +59,18 @@ public static class ShippedLayouts
             l.Place("Door", 2.4f, -3.69f);
             l.Write(root, Cut(1.0f, 4.2f, -0.2f, 1.8f));
         },
-        // A wall turns him back towards the door.
+        // A wall turns him back towards the door. He lands on a short board of its own and runs off it onto the
+        // one by the wall, so the shackle he drops on landing stays behind, off his way back.
         ["005"] = root =>
         {
             var l = new LevelLayout("005");
-            l.Escapee(1.4f, 1.2f);
-            l.Chain(1.4f, 5.0f);
-            l.Place("BoardRight", 1.6f, -1.0f);
-            l.Place("Board", -1.6f, -4.0f);
-            l.Place("Door", -2.4f, -2.69f);
-            l.Write(root, Cut(1.0f, 4.2f, 0.4f, 2.4f));
+            l.Escapee(-1.2f, 1.4f);
+            l.Chain(-1.2f, 5.0f);
+            l.Place("BoardRight", -1.7f, -0.4f);
+            l.Place("BoardRight", 1.7f, -2.6f);
+            l.Place("Board", -1.4f, -4.6f);
+            l.Place("Door", -2.4f, -3.29f);
+            l.Write(root, Cut(1.0f, 4.2f, -2.2f, -0.2f));
         },
         // A spring throws him over the spike pit.
         ["006"] = root =>
