@@ -105,6 +105,35 @@ public sealed class ShippedLevelTests : GameTest
         Assert.True(hero.state == Escapee.State.Hanging, $"{name}: {track}");
     }
 
+    // He turns round only where a board or a wall sends him back: anything else in his way (the shackle he
+    // drops on landing, a board end at head height) bounces him and the arrow board sends him off again.
+    [Theory]
+    [InlineData("004", 1)] // a left board, then a right board
+    [InlineData("005", 1)] // the wall
+    public void He_turns_only_where_the_level_turns_him(string name, int turns)
+    {
+        int index = OrderedLevels().Select(row => (object[])row).Single(row => (string)row[1] == name)[0] is int i ? i : -1;
+        BaseLevel level = StartAt(index);
+        LevelSolution solution = LevelSolution.Load(name)!;
+        Input.source = new SolutionInput(solution);
+        Escapee hero = level.GetComponentInChildren<Escapee>()!;
+        var seen = new List<string>();
+        ActorBase.MoveType heading = ActorBase.MoveType.None;
+
+        for (int frame = 0; frame < (solution.Duration + 8f) * 30 && !_opened.Contains(nameof(LevelPassDialog)); frame++)
+        {
+            Frames(1);
+            if (!hero.IsAlive() || hero.state != Escapee.State.OnGround) continue;
+            ActorBase.MoveType now = hero.movment!.GetMoveType();
+            if (now is not (ActorBase.MoveType.Left or ActorBase.MoveType.Right) || now == heading) continue;
+            heading = now;
+            seen.Add($"{frame / 30f:F1}s {now} at x={hero.transform.position.x:F1}");
+        }
+
+        Assert.True(_opened.Contains(nameof(LevelPassDialog)), $"{name}: no level-passed screen; {string.Join(" | ", seen)}");
+        Assert.True(seen.Count == turns + 1, $"{name}: {string.Join(" | ", seen)}");
+    }
+
     // The lesson of a level is in what goes wrong: dropping him straight misses the ledge he has to swing
     // onto, the wrong chain first swings him into the spikes, and each piece that kills is met the wrong way.
     [Theory]
