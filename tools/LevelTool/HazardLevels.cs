@@ -52,29 +52,30 @@ public static class HazardLevels
             l.Place("Bomb", -1.6f, 0.97f);
             l.Write(root, Cut(1.0f, 3.6f, -1.4f, -0.3f), Cut(2.4f, 3.9f, 0.9f, 2.9f));
         },
-        // Dropped straight, he runs into the cannon; swung onto the ledge first, he reaches the door.
+        // Dropped straight, he runs into the cannon; swung onto the ledge first, he reaches the door. Ledge and
+        // door sit below his swing, so swinging on one chain never reaches them.
         ["015"] = root =>
         {
             var l = new LevelLayout("015");
             l.Escapee(-0.6f, 1.0f);
-            l.Chain(-2.2f, 4.6f, -0.12f);
+            l.Chain(-1.7f, 4.6f, -0.12f); // clear of the buttons in the top left corner
             l.Chain(1.0f, 4.6f, 0.12f);
-            l.Place("Board", 2.0f, -1.2f, name: "Ledge");
-            l.Place("Door", 2.4f, 0.11f);
+            l.Place("BoardRight", 2.0f, -2.0f, name: "Ledge");
+            l.Place("Door", 2.4f, -0.69f);
             l.Place("BoardRight", -1.6f, -5.6f, name: "Floor");
             l.Place("Board", 1.4f, -5.6f, name: "Floor");
             l.Place("Cannon", 1.9f, -5.02f);
             l.Write(root, Cut(1.0f, 3.8f, -2.4f, -0.9f), Cut(2.6f, 4.2f, 0.2f, 2.0f));
         },
-        // Poison below: swing him onto the ledge before he lets go.
+        // Poison below: swing him onto the ledge (below his swing, as in 015) before he lets go.
         ["016"] = root =>
         {
             var l = new LevelLayout("016");
             l.Escapee(0.6f, 1.0f);
             l.Chain(-1.0f, 4.6f, -0.12f);
             l.Chain(2.2f, 4.6f, 0.12f);
-            l.Place("Board", -2.0f, -1.2f, name: "Ledge");
-            l.Place("Door", -2.4f, 0.11f);
+            l.Place("BoardLeft", -2.0f, -2.0f, name: "Ledge");
+            l.Place("Door", -2.4f, -0.69f);
             l.Place("PoisonousWater", 0.5f, -5.3f);
             l.Place("Board", -2.45f, -5.6f, name: "Floor");
             l.Write(root, Cut(1.0f, 3.8f, 0.9f, 2.4f), Cut(2.6f, 4.2f, -2.0f, -0.2f));

@@ -146,6 +146,8 @@ public sealed class ShippedLevelTests : GameTest
     [InlineData("014", """{ "swipes": [ { "at": 1.0, "from": [0.3, 3.6], "to": [1.4, 3.6], "seconds": 0.25 } ] }""", true)]
     [InlineData("015", """{ "swipes": [ { "at": 1.0, "from": [-2.4, 3.8], "to": [2.0, 3.8], "seconds": 0.4 } ] }""", true)] // dropped straight he runs into the cannon
     [InlineData("016", """{ "swipes": [ { "at": 1.0, "from": [-2.0, 3.8], "to": [2.4, 3.8], "seconds": 0.4 } ] }""", true)] // or falls into the poison
+    [InlineData("015", """{ "swipes": [ { "at": 1.0, "from": [-2.4, 3.8], "to": [-0.9, 3.8], "seconds": 0.25 } ] }""", false)] // swinging alone never reaches the door
+    [InlineData("016", """{ "swipes": [ { "at": 1.0, "from": [0.9, 3.8], "to": [2.4, 3.8], "seconds": 0.25 } ] }""", false)]
     [InlineData("017", """{ "swipes": [ { "at": 1.0, "from": [-1.4, 3.6], "to": [-0.3, 3.6], "seconds": 0.25 } ] }""", true)]
     [InlineData("018", """{ "swipes": [ { "at": 1.0, "from": [-1.4, 3.6], "to": [-0.3, 3.6], "seconds": 0.25 } ] }""", true)]
     [InlineData("019", """{ "swipes": [ { "at": 1.0, "from": [-2.4, 4.0], "to": [-0.4, 4.0], "seconds": 0.25 } ] }""", true)] // the weight left hanging kills him
