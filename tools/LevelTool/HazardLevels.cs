@@ -91,9 +91,9 @@ public static class HazardLevels
             l.Place("ThornActivity", 1.8f, 0.83f);
             l.Place("BoardRight", -1.8f, -1.9f);
             l.Place("DownBoard", 1.8f, -2.6f);
-            l.Place("Board", 1.4f, -5.0f);
-            l.Place("Door", 1.0f, -3.69f);
-            l.Place("ThornActivity", 2.6f, -4.57f);
+            l.Place("Board", 1.6f, -5.0f);
+            l.Place("Door", 0.6f, -3.69f);
+            l.Place("ThornActivity", 2.1f, -4.57f); // ends on its board, short of the wall
             l.Place("Board", -1.6f, -5.0f, name: "Floor");
             l.Write(root, Cut(1.0f, 3.6f, 0.3f, 1.4f), Cut(2.4f, 3.9f, -2.9f, -0.9f));
         },
@@ -113,7 +113,7 @@ public static class HazardLevels
             l.Place("BoardRight", -1.2f, -1.4f);
             l.Place("Board", 1.6f, -3.9f);
             l.Place("Door", 2.4f, -2.59f);
-            l.Place("Weight", 1.3f, -1.9f, id: "weight");
+            l.Place("Weight", 1.3f, -0.85f, id: "weight"); // hangs clear of the door's frame, in front of the board's end
             l.Hang("weight", 1.3f, 1.2f, 0f, 0.62f);
             l.Write(root, Cut(1.0f, 0.2f, 0.6f, 2.0f), Cut(3.2f, 4.0f, -2.4f, -0.4f));
         },
