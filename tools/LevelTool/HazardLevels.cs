@@ -90,10 +90,11 @@ public static class HazardLevels
             l.Place("Board", 1.8f, 0.4f, name: "Spikes");
             l.Place("ThornActivity", 1.8f, 0.83f);
             l.Place("BoardRight", -1.8f, -1.9f);
-            l.Place("DownBoard", 1.8f, -2.6f);
+            l.Place("DownBoard", 1.8f, -2.2f);
+            // As in 010: the spikes end short of the wall and keep a body's width from the door.
             l.Place("Board", 1.6f, -5.0f);
-            l.Place("Door", 0.6f, -3.69f);
-            l.Place("ThornActivity", 2.1f, -4.57f); // ends on its board, short of the wall
+            l.Place("Door", 0.2f, -3.69f);
+            l.Place("ThornActivity", 2.1f, -4.57f);
             l.Place("Board", -1.6f, -5.0f, name: "Floor");
             l.Write(root, Cut(1.0f, 3.6f, 0.3f, 1.4f), Cut(2.4f, 3.9f, -2.9f, -0.9f));
         },

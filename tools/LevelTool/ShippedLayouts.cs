@@ -144,12 +144,14 @@ public static class ShippedLayouts
             l.Place("Board", 1.8f, 0.4f, name: "Spikes");
             l.Place("Thorn", 1.8f, 0.76f);
             l.Place("BoardRight", -1.8f, -1.9f);
-            l.Place("DownBoard", 1.8f, -2.6f);
+            l.Place("DownBoard", 1.8f, -2.2f);
+            // The spike beds keep a body's width from the door on each side: wherever he touches the door, no
+            // spike reaches him there.
             l.Place("Board", 1.6f, -5.0f);
-            l.Place("Door", 0.6f, -3.69f);
+            l.Place("Door", 0.2f, -3.69f);
             l.Place("Thorn", 2.1f, -4.64f);
             l.Place("Board", -1.6f, -5.0f, name: "Floor");
-            l.Place("Thorn", -1.1f, -4.64f);
+            l.Place("Thorn", -1.7f, -4.64f);
             l.Write(root, Cut(1.0f, 3.6f, 0.3f, 1.4f), Cut(2.4f, 3.9f, -2.9f, -0.9f));
         },
     }));
