@@ -41,7 +41,7 @@ public static class EnemyLevels
         // The knife man: land on his ledge and he runs you down; the right order of cuts lands you by the door.
         ["022"] = root =>
         {
-            var l = new LevelLayout("022");
+            var l = new LevelLayout("022", Location.Sewer);
             l.Escapee(0f, 1.2f);
             l.Chain(-1.3f, 4.6f, -0.12f);
             l.Chain(1.3f, 4.6f, 0.12f);
@@ -56,7 +56,7 @@ public static class EnemyLevels
         // He charges whoever lands on his floor, straight through the spikes between you.
         ["023"] = root =>
         {
-            var l = new LevelLayout("023");
+            var l = new LevelLayout("023", Location.Sewer);
             l.Escapee(0f, 1.2f);
             l.Chain(-1.3f, 4.6f, -0.12f);
             l.Chain(1.3f, 4.6f, 0.12f);
@@ -71,7 +71,7 @@ public static class EnemyLevels
         // Drop the spikes on the knife man first, then the escapee can run past where he stood.
         ["024"] = root =>
         {
-            var l = new LevelLayout("024");
+            var l = new LevelLayout("024", Location.Sewer);
             l.Escapee(1.0f, 1.2f);
             l.Chain(1.0f, 5.0f);
             HangingThorn(l, "spikes", -2.3f, -0.6f, 2.4f);
@@ -85,7 +85,7 @@ public static class EnemyLevels
         // The guard sets off on his round from his post; land beyond the end of his beat.
         ["034"] = root =>
         {
-            var l = new LevelLayout("034");
+            var l = new LevelLayout("034", Location.Sewer);
             l.Root["type"] = "Level034";
             l.Root["mKnifeManPatrol"] = new JsonObject { ["ref"] = "guard", ["component"] = "KnifeManPatrol" };
             l.Root["mTriggerEnemyPatrolLine"] = new JsonObject { ["ref"] = "post", ["component"] = "PatrolWalkLine" };

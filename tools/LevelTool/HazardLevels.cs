@@ -126,7 +126,7 @@ public static class HazardLevels
         // A turret by the left wall fires along its ledge: swing him right.
         ["021"] = root =>
         {
-            var l = SwingRight("021");
+            var l = SwingRight("021", Location.Sewer);
             l.Place("Turret", -2.85f, 0.66f, id: "turret");
             l.Place("TurretStrip", -1.85f, 1.4f, components: new JsonArray(
                 new JsonObject { ["type"] = "LastWeaponTriggerLine", ["mRoot"] = new JsonObject { ["ref"] = "turret", ["component"] = "Feici2" } },
@@ -150,9 +150,9 @@ public static class HazardLevels
     }
 
     /// <summary>The same, mirrored: the new piece on the left ledge, the way out on the right.</summary>
-    private static LevelLayout SwingRight(string name)
+    private static LevelLayout SwingRight(string name, Location location = Location.CellBlock)
     {
-        var l = new LevelLayout(name);
+        var l = new LevelLayout(name, location);
         l.Escapee(0f, 1.2f);
         l.Chain(-1.3f, 4.6f, -0.12f);
         l.Chain(1.3f, 4.6f, 0.12f);
