@@ -7,6 +7,7 @@ var benches = new Dictionary<string, Action>(StringComparer.OrdinalIgnoreCase)
     ["assets"] = () => Bench.Assets.InstantiateBench.Run([]),
     ["ui"] = Bench.UI.UIBench.Run,
     ["physics"] = () => Bench.Physics.PhysicsBench.Run([]),
+    ["physics-scaling"] = Bench.Physics.PhysicsScaling.Run,
     ["levels"] = Bench.Levels.LevelBench.Run,
     ["soak"] = Bench.Levels.PassingSoakBench.Run,
 };

@@ -83,7 +83,11 @@ public sealed class GameObject : Object
     {
         c._gameObject = this;
         ComponentList.Add(c);
+        s_componentsVersion++;
     }
+
+    /// <summary>Counts every component added or removed anywhere, so that lookups over components can be kept until it moves.</summary>
+    internal static int s_componentsVersion;
 
     internal void ReplaceTransform(Transform t)
     {
@@ -92,7 +96,11 @@ public sealed class GameObject : Object
         _transform = t;
     }
 
-    internal void RemoveComponentInternal(Component c) => ComponentList.Remove(c);
+    internal void RemoveComponentInternal(Component c)
+    {
+        ComponentList.Remove(c);
+        s_componentsVersion++;
+    }
 
     public T? GetComponent<T>() where T : class
     {

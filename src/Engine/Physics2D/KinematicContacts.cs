@@ -51,7 +51,7 @@ internal sealed class KinematicContacts
         for (int b = 0; b < kinematic.Count; b++)
         {
             Body body = kinematic[b];
-            if (!body.Enabled) continue;
+            if (!body.Enabled || body.World != world) continue;
             body.GetTransform(out Pose pose);
             foreach (Fixture f in body.FixtureList)
             {
