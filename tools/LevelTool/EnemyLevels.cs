@@ -7,7 +7,7 @@ namespace LevelTool;
 public static class EnemyLevels
 {
     /// <summary>A walk line along the board at (x, y), <paramref name="width"/> wide.</summary>
-    private static void WalkLine(LevelLayout l, float x, float y, float width, string? id = null) =>
+    internal static void WalkLine(LevelLayout l, float x, float y, float width, string? id = null) =>
         l.Place("PatrolWalkLine", x, y, id: id, components: new JsonArray(new JsonObject
         {
             ["type"] = "BoxCollider2D",
@@ -15,7 +15,7 @@ public static class EnemyLevels
         }));
 
     /// <summary>An enemy standing with his feet on the board at height <paramref name="boardY"/>.</summary>
-    private static void Enemy(LevelLayout l, string kind, float x, float boardY, string? id = null, bool walks = false, bool toLeft = false)
+    internal static void Enemy(LevelLayout l, string kind, float x, float boardY, string? id = null, bool walks = false, bool toLeft = false)
     {
         JsonArray? patrol = walks
             ? new JsonArray(new JsonObject { ["type"] = kind + "Patrol", ["mPatrolType"] = "Pingpong", ["ToLeft"] = toLeft })
@@ -24,7 +24,7 @@ public static class EnemyLevels
     }
 
     /// <summary>A row of spikes that falls when the chain holding it from (x, anchorY) is cut.</summary>
-    private static void HangingThorn(LevelLayout l, string id, float x, float y, float anchorY)
+    internal static void HangingThorn(LevelLayout l, string id, float x, float y, float anchorY)
     {
         l.Place("Thorn", x, y, id: id, components: new JsonArray(new JsonObject
         {
