@@ -136,9 +136,9 @@ public static class HazardLevels
     };
 
     /// <summary>Two chains over a ledge on the right (where the new piece goes) and a way out on the left.</summary>
-    internal static LevelLayout SwingLeft(string name, float ledgeY = 0.4f, Location location = Location.CellBlock)
+    private static LevelLayout SwingLeft(string name, float ledgeY = 0.4f)
     {
-        var l = new LevelLayout(name, location);
+        var l = new LevelLayout(name);
         l.Escapee(0f, 1.2f);
         l.Chain(-1.3f, 4.6f, -0.12f);
         l.Chain(1.3f, 4.6f, 0.12f);
@@ -150,13 +150,13 @@ public static class HazardLevels
     }
 
     /// <summary>The same, mirrored: the new piece on the left ledge, the way out on the right.</summary>
-    internal static LevelLayout SwingRight(string name, Location location = Location.CellBlock, float ledgeY = 0.4f)
+    private static LevelLayout SwingRight(string name, Location location = Location.CellBlock)
     {
         var l = new LevelLayout(name, location);
         l.Escapee(0f, 1.2f);
         l.Chain(-1.3f, 4.6f, -0.12f);
         l.Chain(1.3f, 4.6f, 0.12f);
-        l.Place("Board", -1.8f, ledgeY, name: "Ledge");
+        l.Place("Board", -1.8f, 0.4f, name: "Ledge");
         l.Place("BoardRight", 1.8f, -1.4f);
         l.Place("Door", 2.4f, -0.09f);
         l.Place("Board", -0.6f, -5.8f, name: "Floor");

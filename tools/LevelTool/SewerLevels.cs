@@ -15,15 +15,15 @@ public static class SewerLevels
         // The knife man waits on the ledge to the right, and the floor is poison: swing left and let go.
         ["031"] = root =>
         {
-            var l = Swing("031", ledgeX: 1.8f, exitX: -1.8f, exit: "BoardLeft");
-            WalkLine(l, 1.8f, 0.4f, 3f);
+            var l = Swing("031", ledgeX: 1.8f, exitX: -2.4f, exit: "BoardLeft");
+            WalkLine(l, 2.05f, 0.4f, 2.5f);
             Enemy(l, "KnifeMan", 2.6f, 0.4f);
             l.Write(root, Cut(1.0f, 3.6f, 0.3f, 1.4f), Cut(2.4f, 3.9f, -2.9f, -0.9f));
         },
         // A turret guards the left ledge over the poison: swing right.
         ["032"] = root =>
         {
-            var l = Swing("032", ledgeX: -1.8f, exitX: 1.8f, exit: "BoardRight");
+            var l = Swing("032", ledgeX: -1.8f, exitX: 2.4f, exit: "BoardRight");
             Turret(l, -2.85f, 0.66f);
             l.Write(root, Cut(1.0f, 3.6f, -1.4f, -0.3f), Cut(2.4f, 3.9f, 0.9f, 2.9f));
         },
@@ -97,8 +97,8 @@ public static class SewerLevels
         // The knife man's ledge again, and a weight hangs by the door: the weight first, then the swing.
         ["038"] = root =>
         {
-            var l = Swing("038", ledgeX: 1.8f, exitX: -1.8f, exit: "BoardLeft");
-            WalkLine(l, 1.8f, 0.4f, 3f);
+            var l = Swing("038", ledgeX: 1.8f, exitX: -2.4f, exit: "BoardLeft");
+            WalkLine(l, 2.05f, 0.4f, 2.5f);
             Enemy(l, "KnifeMan", 2.6f, 0.4f);
             l.Place("Weight", -1.7f, -0.55f, id: "weight");
             l.Hang("weight", -1.7f, 0.5f, 0f, 0.62f);
@@ -107,9 +107,9 @@ public static class SewerLevels
         // Three chains: the middle one and the right one go first, in one stroke, to swing him away from the knife man.
         ["039"] = root =>
         {
-            var l = Swing("039", ledgeX: 1.8f, exitX: -1.8f, exit: "BoardLeft");
+            var l = Swing("039", ledgeX: 1.8f, exitX: -2.4f, exit: "BoardLeft");
             l.Chain(0f, 5.2f);
-            WalkLine(l, 1.8f, 0.4f, 3f);
+            WalkLine(l, 2.05f, 0.4f, 2.5f);
             Enemy(l, "KnifeMan", 2.6f, 0.4f);
             l.Write(root, Cut(1.0f, 3.6f, -0.3f, 1.4f), Cut(2.4f, 3.9f, -2.9f, -0.9f));
         },
@@ -136,9 +136,9 @@ public static class SewerLevels
         // Three chains, the knife man's ledge and a weight by the door.
         ["041"] = root =>
         {
-            var l = Swing("041", ledgeX: 1.8f, exitX: -1.8f, exit: "BoardLeft");
+            var l = Swing("041", ledgeX: 1.8f, exitX: -2.4f, exit: "BoardLeft");
             l.Chain(0f, 5.2f);
-            WalkLine(l, 1.8f, 0.4f, 3f);
+            WalkLine(l, 2.05f, 0.4f, 2.5f);
             Enemy(l, "KnifeMan", 2.6f, 0.4f);
             l.Place("Weight", -1.7f, -0.55f, id: "weight");
             l.Hang("weight", -1.7f, 0.5f, 0f, 0.62f);
@@ -146,7 +146,7 @@ public static class SewerLevels
         },
     };
 
-    /// <summary>Two chains over a ledge (where the danger waits), a board out to the door, and poison below.</summary>
+    /// <summary>Two chains over a ledge (where the danger waits), a board out to the door too far out to drop straight onto, and poison below.</summary>
     private static LevelLayout Swing(string name, float ledgeX, float exitX, string exit)
     {
         var l = new LevelLayout(name, Location.Sewer);
