@@ -145,21 +145,21 @@ public static class RooftopLevels
             l.Hang("weight", -1.7f, 0.5f, 0f, 0.62f);
             l.Write(root, Cut(0.6f, 0.3f, -2.3f, -1.1f), Cut(1.6f, 3.6f, 0.3f, 1.4f), Cut(3.0f, 3.9f, -2.9f, -0.9f));
         },
-        // Swing him up onto the ledge over the cannon, but clear its weight away first.
+        // Swing him up onto the ledge over the cannon, but clear the weight out of his way first.
         ["055"] = root =>
         {
             var l = new LevelLayout("055", Location.Rooftop);
             l.Escapee(0.6f, 1.0f);
             l.Chain(-1.0f, 4.6f, -0.12f);
             l.Chain(2.2f, 4.6f, 0.12f);
-            l.Place("Board", -2.0f, -1.2f, name: "Ledge");
-            l.Place("Door", -2.6f, 0.11f);
-            l.Place("Weight", -1.5f, -0.35f, id: "weight");
-            l.Hang("weight", -1.5f, 0.7f, 0f, 0.62f);
+            l.Place("BoardLeft", -2.0f, -1.2f, name: "Ledge");
+            l.Place("Door", -2.4f, 0.11f);
+            l.Place("Weight", -2.3f, 1.2f, id: "weight");
+            l.Hang("weight", -2.3f, 2.6f, 0f, 0.62f);
             l.Place("BoardLeft", 1.6f, -5.6f, name: "Floor");
             l.Place("Board", -1.4f, -5.6f, name: "Floor");
             l.Place("Cannon", -1.9f, -5.02f);
-            l.Write(root, Cut(0.6f, 0.45f, -2.1f, -0.9f), Cut(1.6f, 3.8f, 0.9f, 2.4f), Cut(3.2f, 4.2f, -2.0f, -0.2f));
+            l.Write(root, Cut(0.6f, 2.3f, -2.9f, -1.7f), Cut(1.6f, 3.8f, 0.9f, 2.4f), Cut(3.2f, 4.2f, -2.0f, -0.2f));
         },
         // A bomb and a guillotine on the roofs either side, and a weight where he lands between them.
         ["056"] = root =>
@@ -171,7 +171,7 @@ public static class RooftopLevels
             l.Hang("weight", 1.2f, -0.3f, 0f, 0.62f);
             l.Write(root, Cut(1.0f, -0.5f, 0.7f, 1.7f), Cut(2.0f, 3.8f, -1.2f, 1.2f, 0.1f));
         },
-        // The spring again, with a weight to clear and a gear to leave hanging over the far roof.
+        // The spring again, with a weight to clear and spikes to leave hanging over the far roof.
         ["057"] = root =>
         {
             var l = new LevelLayout("057", Location.Rooftop);
@@ -181,8 +181,8 @@ public static class RooftopLevels
             l.Spring(-2.4f, -2.84f, (-2.4f, -1.6f), (-1.2f, 0.4f), (0.6f, 0.4f), (1.6f, -2.5f));
             l.Place("Weight", -1.85f, -1.75f, id: "weight");
             l.Hang("weight", -1.85f, -0.3f, 0f, 0.62f);
-            l.Place("FallGear", 1.6f, 2.6f, id: "gear");
-            l.Hang("gear", 1.6f, 5.0f, 0f, 0.47f);
+            l.Place("FallThorn", 1.6f, 2.6f, id: "spikes");
+            l.Hang("spikes", 1.6f, 5.0f, 0f, 0.32f);
             l.Place("BoardRight", 2.1f, -3.0f);
             l.Place("Door", 2.4f, -1.69f);
             Gap(l);
@@ -209,7 +209,7 @@ public static class RooftopLevels
             l.Hang("weight", 1.2f, -0.3f, 0f, 0.62f);
             l.Write(root, Cut(1.0f, -0.5f, 0.7f, 1.7f), Cut(2.0f, 3.8f, -1.2f, 1.2f, 0.1f));
         },
-        // The weight to drop and a gear to leave, on the roofs below.
+        // The weight to drop and the spikes to leave, on the roofs below.
         ["060"] = root =>
         {
             var l = new LevelLayout("060", Location.Rooftop);
@@ -220,12 +220,12 @@ public static class RooftopLevels
             l.Place("Door", -2.4f, -2.59f);
             l.Place("Weight", -1.3f, -1.9f, id: "weight");
             l.Hang("weight", -1.3f, 1.2f, 0f, 0.62f);
-            l.Place("FallGear", -0.7f, 2.4f, id: "gear");
-            l.Hang("gear", -0.7f, 4.9f, 0f, 0.47f);
+            l.Place("FallThorn", -0.7f, 2.4f, id: "spikes");
+            l.Hang("spikes", -0.7f, 4.9f, 0f, 0.32f);
             Gap(l);
             l.Write(root, Cut(1.0f, 0.2f, -1.9f, -0.8f), Cut(3.2f, 4.0f, 0.4f, 2.4f));
         },
-        // Last of the roofs: a weight by the door up on the ledge, three chains to swing him there, a cannon below.
+        // Last of the roofs: a weight in the way of his swing, three chains to swing him up to the door, a cannon below.
         ["061"] = root =>
         {
             var l = new LevelLayout("061", Location.Rooftop);
@@ -233,15 +233,15 @@ public static class RooftopLevels
             l.Chain(-1.0f, 4.6f, -0.12f);
             l.Chain(2.2f, 4.6f, 0.12f);
             l.Chain(0.6f, 5.1f);
-            l.Place("Board", -2.0f, -1.2f, name: "Ledge");
-            l.Place("Door", -2.6f, 0.11f);
-            l.Place("Weight", -1.5f, -0.35f, id: "weight");
-            l.Hang("weight", -1.5f, 0.7f, 0f, 0.62f);
+            l.Place("BoardLeft", -2.0f, -1.2f, name: "Ledge");
+            l.Place("Door", -2.4f, 0.11f);
+            l.Place("Weight", -2.3f, 1.2f, id: "weight");
+            l.Hang("weight", -2.3f, 2.6f, 0f, 0.62f);
             l.Place("BoardLeft", 1.6f, -5.6f, name: "Floor");
             l.Place("Board", -1.4f, -5.6f, name: "Floor");
             l.Place("Cannon", -1.9f, -5.02f);
             l.Place("Bomb", 2.2f, -5.08f);
-            l.Write(root, Cut(0.6f, 0.45f, -2.1f, -0.9f), Cut(1.6f, 3.8f, 0.3f, 2.4f, 0.2f), Cut(3.2f, 4.2f, -2.0f, -0.2f));
+            l.Write(root, Cut(0.6f, 2.3f, -2.9f, -1.7f), Cut(1.6f, 3.8f, 0.3f, 2.4f, 0.2f), Cut(3.2f, 4.2f, -2.0f, -0.2f));
         },
     };
 
@@ -284,6 +284,7 @@ public static class RooftopLevels
     private static void Gap(LevelLayout l)
     {
         l.Place("Board", 0f, -6.1f, name: "Floor");
-        l.Place("Thorn", 0f, -5.74f);
+        l.Place("Thorn", -0.55f, -5.74f);
+        l.Place("Thorn", 0.55f, -5.74f);
     }
 }

@@ -42,7 +42,7 @@ public static class SewerLevels
             l.Place("PoisonousWater", 0f, -6.2f);
             l.Write(root, Cut(1.0f, 1.4f, 1.6f, 3.0f), Cut(2.6f, 4.2f, -2.0f, 0.0f));
         },
-        // A weight hangs where he falls and a gear over the way to the door: drop the weight, leave the gear.
+        // A weight hangs where he falls and spikes over the way to the door: drop the weight, leave the spikes.
         ["035"] = root =>
         {
             var l = new LevelLayout("035", Location.Sewer);
@@ -53,8 +53,8 @@ public static class SewerLevels
             l.Place("Door", 2.4f, -2.59f);
             l.Place("Weight", 1.3f, -1.9f, id: "weight");
             l.Hang("weight", 1.3f, 1.2f, 0f, 0.62f);
-            l.Place("FallGear", 0.7f, 2.4f, id: "gear");
-            l.Hang("gear", 0.7f, 4.9f, 0f, 0.47f);
+            l.Place("FallThorn", 0.7f, 2.4f, id: "spikes");
+            l.Hang("spikes", 0.7f, 4.9f, 0f, 0.32f);
             l.Place("PoisonousWater", 0f, -6.2f);
             l.Write(root, Cut(1.0f, 0.2f, 0.8f, 1.9f), Cut(3.2f, 4.0f, -2.4f, -0.4f));
         },
