@@ -10,6 +10,7 @@ var benches = new Dictionary<string, Action>(StringComparer.OrdinalIgnoreCase)
     ["physics-scaling"] = Bench.Physics.PhysicsScaling.Run,
     ["levels"] = Bench.Levels.LevelBench.Run,
     ["soak"] = Bench.Levels.PassingSoakBench.Run,
+    ["solver"] = Bench.Solver.SolverBench.Run,
 };
 
 string[] wanted = args.Length > 0 ? args : benches.Keys.ToArray();

@@ -1,4 +1,3 @@
-using System.Text.Json.Nodes;
 using static LevelTool.EnemyLevels;
 using static LevelTool.LevelLayout;
 
@@ -24,7 +23,7 @@ public static class SewerLevels
         ["032"] = root =>
         {
             var l = Swing("032", ledgeX: -1.8f, exitX: 2.4f, exit: "BoardRight");
-            Turret(l, -2.85f, 0.66f);
+            HazardLevels.Turret(l, "turret", -2.85f, 0.4f, -1.55f, 2.2f);
             l.Write(root, Cut(1.0f, 3.6f, -1.4f, -0.3f), Cut(2.4f, 3.9f, 0.9f, 2.9f));
         },
         // Drop the spikes on the knife man before dropping the escapee onto his floor.
@@ -66,7 +65,7 @@ public static class SewerLevels
             l.Chain(-1.3f, 4.6f, -0.12f);
             l.Chain(1.3f, 4.6f, 0.12f);
             l.Place("Board", -2.2f, 0.4f, name: "Ledge");
-            Turret(l, -2.85f, 0.66f, stripWidth: 1.6f);
+            HazardLevels.Turret(l, "turret", -2.85f, 0.4f, -1.85f, 1.6f);
             l.Place("Board", 2.2f, 0.4f, name: "Ledge");
             WalkLine(l, 2.2f, 0.4f, 2.4f);
             Enemy(l, "KnifeMan", 2.6f, 0.4f);
@@ -121,7 +120,7 @@ public static class SewerLevels
             l.Chain(-1.3f, 4.6f, -0.12f);
             l.Chain(1.3f, 4.6f, 0.12f);
             l.Place("Board", -2.2f, 0.4f, name: "Ledge");
-            Turret(l, -2.85f, 0.66f, stripWidth: 1.6f);
+            HazardLevels.Turret(l, "turret", -2.85f, 0.4f, -1.85f, 1.6f);
             l.Place("Board", 2.2f, 0.4f, name: "Ledge");
             WalkLine(l, 2.2f, 0.4f, 2.4f);
             Enemy(l, "KnifeMan", 2.6f, 0.4f);
@@ -158,14 +157,5 @@ public static class SewerLevels
         l.Place("Door", exitX > 0 ? 2.4f : -2.4f, -0.09f);
         l.Place("PoisonousWater", 0f, -5.9f);
         return l;
-    }
-
-    /// <summary>A turret at (x, y) firing right, and the strip over its board that wakes it.</summary>
-    internal static void Turret(LevelLayout l, float x, float y, float stripWidth = 2.2f, string id = "turret")
-    {
-        l.Place("Turret", x, y, id: id);
-        l.Place("TurretStrip", x + 0.2f + stripWidth / 2f, y + 0.74f, components: new JsonArray(
-            new JsonObject { ["type"] = "LastWeaponTriggerLine", ["mRoot"] = new JsonObject { ["ref"] = id, ["component"] = "Feici2" } },
-            new JsonObject { ["type"] = "BoxCollider2D", ["size"] = new JsonArray(stripWidth, 0.4f) }));
     }
 }

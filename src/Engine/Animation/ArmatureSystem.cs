@@ -42,6 +42,5 @@ internal sealed class ArmatureSystem : IEngineSystem
     public void Reset()
     {
         _live.Clear();
-        ArmatureData.ClearCache();
     }
 }

@@ -13,6 +13,12 @@ public interface IRenderer
     /// <summary>False for the null renderer: nothing is drawn, nothing can be captured.</summary>
     bool IsVisual { get; }
 
+    /// <summary>
+    /// Whether the world's sprites are handed to this renderer at all. A renderer that keeps nothing may say
+    /// no, and a headless run that only wants the outcome of play saves the frame's biggest cost.
+    /// </summary>
+    bool DrawsWorld => true;
+
     void BeginFrame();
     void EndFrame();
 

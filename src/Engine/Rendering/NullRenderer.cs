@@ -12,6 +12,9 @@ public sealed class NullRenderer : IRenderer
     public int Height { get; set; }
     public bool IsVisual => false;
 
+    /// <summary>False to skip the world's sprites (nothing counts them then); the interface and canvases still run.</summary>
+    public bool DrawsWorld { get; init; } = true;
+
     /// <summary>Primitives submitted in the last frame; benchmarks and tests read it.</summary>
     public int SubmittedThisFrame { get; private set; }
     private int _count;

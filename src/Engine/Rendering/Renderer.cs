@@ -7,6 +7,9 @@ public abstract class Renderer : Behaviour
     public string sortingLayerName = "Default";
     internal int _registration;
 
+    /// <summary>Set while a UI graphic draws this renderer in its canvas's turn; the world pass skips it.</summary>
+    internal bool _drawnByCanvas;
+
     public abstract Bounds bounds { get; }
 
     public bool isVisible => isActiveAndEnabled;

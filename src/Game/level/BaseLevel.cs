@@ -49,28 +49,36 @@ public class BaseLevel : MonoBehaviour
         Spawn(index);
     }
 
+    /// <summary>Loads the template in the background while the old level stays on screen, then swaps them in one frame.</summary>
     public static IEnumerator LoadLevelAsync(int index)
     {
-        DestroyCurrent();
         yield return LoadLevelPrefabAsync(index);
-        yield return null;
-        Spawn(index);
+        LoadLevel(index);
     }
 
+    // The old level leaves the screen and the physics world at once, so that the frame that shows the new
+    // level shows nothing of the old one (no empty frame, no corpse beside the new escapee); the objects
+    // themselves go at the end of the frame.
     private static void DestroyCurrent()
     {
         if (current is null) return;
-        if (current.IsAlive()) Destroy(current.gameObject);
+        if (current.IsAlive())
+        {
+            current.gameObject.SetActive(false);
+            Destroy(current.gameObject);
+        }
         current = null;
     }
 
     private static void Spawn(int index)
     {
         BaseLevel? template = LoadLevelPrefab(index);
+        int shown = index;
         if (template is null)
         {
             template = LoadLevelPrefab(0);
             PlayerData.levelInfo.currentLevel = 0;
+            shown = 0;
         }
         if (template is null)
         {
@@ -80,6 +88,7 @@ public class BaseLevel : MonoBehaviour
         BaseLevel level = Instantiate(template);
         level.Init(index);
         current = level;
+        Sfx.PlayMusic(Sounds.MusicFor(shown));
     }
 
     /// <summary>Forgets cached templates and the current level (tests start from nothing).</summary>

@@ -67,6 +67,20 @@ public class PlayerDataTests : GameTest
         Assert.Equal(4, PlayerData.levelInfo.currentLevel);
     }
 
+    [Theory]
+    [InlineData(8, "[0,3]", 0)]
+    [InlineData(-1, "[3,5]", 3)]
+    [InlineData(5, "[0,3]", 0)]
+    [InlineData(2, "[9,-4,2]", 2)]
+    [InlineData(9, "[9,-4,6]", 6)]
+    public void A_worn_cloth_that_is_not_owned_becomes_an_owned_one(int stored, string owned, int worn)
+    {
+        PlayerPrefs.SetInt("CurrentCloth", stored);
+        PlayerPrefs.SetString("UnlockCloth", owned);
+        Restart();
+        Assert.Equal(worn, PlayerData.levelInfo.currentCloth);
+    }
+
     [Fact]
     public void App_version_always_reads_the_running_one()
     {

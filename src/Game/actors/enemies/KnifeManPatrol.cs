@@ -19,6 +19,7 @@ public class KnifeManPatrol : Patrol
     {
         StopMove();
         mAni?.ChangeAni(KnifeMan.AniType.att, false);
+        Sfx.Play(Sounds.HitOf(this));
         target.gameObject.SendMessage("OnReceiveDemage", 99);
     }
 
