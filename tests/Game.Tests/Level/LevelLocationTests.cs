@@ -14,7 +14,7 @@ public class LevelLocationTests : GameTest
     [InlineData(39, Location.Sewer)]
     [InlineData(40, Location.Rooftop)]
     [InlineData(59, Location.Rooftop)]
-    [InlineData(60, Location.CellBlock)] // a longer order starts over
+    [InlineData(60, Location.Rooftop)] // a longer order stays on the rooftop
     public void The_place_in_the_order_decides_the_location(int index, Location expected) =>
         Assert.Equal(expected, LevelLocation.Of(index));
 
