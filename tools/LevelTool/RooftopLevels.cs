@@ -86,14 +86,7 @@ public static class RooftopLevels
         // A weight hangs over the roof he lands on: drop it first.
         ["049"] = root =>
         {
-            var l = new LevelLayout("049", Location.Rooftop);
-            l.Escapee(1.4f, 1.0f);
-            l.Chain(1.4f, 4.9f);
-            l.Place("BoardLeft", 1.2f, -1.4f);
-            l.Place("Board", -1.6f, -3.9f);
-            l.Place("Door", -2.4f, -2.59f);
-            l.Place("Weight", -1.3f, -1.9f, id: "weight");
-            l.Hang("weight", -1.3f, 1.2f, 0f, 0.62f);
+            var l = WeightBelow("049");
             Gap(l);
             l.Write(root, Cut(1.0f, 0.2f, -2.0f, -0.6f), Cut(3.2f, 4.0f, 0.4f, 2.4f));
         },
@@ -212,14 +205,7 @@ public static class RooftopLevels
         // The weight to drop and the spikes to leave, on the roofs below.
         ["060"] = root =>
         {
-            var l = new LevelLayout("060", Location.Rooftop);
-            l.Escapee(1.4f, 1.0f);
-            l.Chain(1.4f, 4.9f);
-            l.Place("BoardLeft", 1.2f, -1.4f);
-            l.Place("Board", -1.6f, -3.9f);
-            l.Place("Door", -2.4f, -2.59f);
-            l.Place("Weight", -1.3f, -1.9f, id: "weight");
-            l.Hang("weight", -1.3f, 1.2f, 0f, 0.62f);
+            var l = WeightBelow("060");
             l.Place("FallThorn", -0.7f, 2.4f, id: "spikes");
             l.Hang("spikes", -0.7f, 4.9f, 0f, 0.32f);
             Gap(l);
@@ -244,6 +230,20 @@ public static class RooftopLevels
             l.Write(root, Cut(0.6f, 2.3f, -2.9f, -1.7f), Cut(1.6f, 3.8f, 0.3f, 2.4f, 0.2f), Cut(3.2f, 4.2f, -2.0f, -0.2f));
         },
     };
+
+    /// <summary>He drops onto a roof that sends him left and off it, past where a weight hangs over the roof below.</summary>
+    private static LevelLayout WeightBelow(string name)
+    {
+        var l = new LevelLayout(name, Location.Rooftop);
+        l.Escapee(1.4f, 1.0f);
+        l.Chain(1.4f, 4.9f);
+        l.Place("BoardLeft", 1.2f, -1.4f);
+        l.Place("Board", -1.6f, -3.9f);
+        l.Place("Door", -2.4f, -2.59f);
+        l.Place("Weight", -1.3f, -1.9f, id: "weight");
+        l.Hang("weight", -1.3f, 1.2f, 0f, 0.62f);
+        return l;
+    }
 
     /// <summary>
     /// Two chains over a ledge where the danger waits, and a roof out to the door on the other side, far

@@ -60,15 +60,7 @@ public static class SewerLevels
         // Danger on both ledges: cut both chains in one stroke and he drops between them.
         ["036"] = root =>
         {
-            var l = new LevelLayout("036", Location.Sewer);
-            l.Escapee(0f, 1.2f);
-            l.Chain(-1.3f, 4.6f, -0.12f);
-            l.Chain(1.3f, 4.6f, 0.12f);
-            l.Place("Board", -2.2f, 0.4f, name: "Ledge");
-            HazardLevels.Turret(l, "turret", -2.85f, 0.4f, -1.85f, 1.6f);
-            l.Place("Board", 2.2f, 0.4f, name: "Ledge");
-            WalkLine(l, 2.2f, 0.4f, 2.4f);
-            Enemy(l, "KnifeMan", 2.6f, 0.4f);
+            var l = GuardedLedges("036");
             l.Place("BoardRight", 0.4f, -2.2f);
             l.Place("Board", 1.6f, -4.6f);
             l.Place("Door", 2.4f, -3.29f);
@@ -115,15 +107,7 @@ public static class SewerLevels
         // Both ledges deadly and a weight where he lands between them: the weight first, then both chains at once.
         ["040"] = root =>
         {
-            var l = new LevelLayout("040", Location.Sewer);
-            l.Escapee(0f, 1.2f);
-            l.Chain(-1.3f, 4.6f, -0.12f);
-            l.Chain(1.3f, 4.6f, 0.12f);
-            l.Place("Board", -2.2f, 0.4f, name: "Ledge");
-            HazardLevels.Turret(l, "turret", -2.85f, 0.4f, -1.85f, 1.6f);
-            l.Place("Board", 2.2f, 0.4f, name: "Ledge");
-            WalkLine(l, 2.2f, 0.4f, 2.4f);
-            Enemy(l, "KnifeMan", 2.6f, 0.4f);
+            var l = GuardedLedges("040");
             l.Place("BoardRight", 0.4f, -2.2f);
             l.Place("Weight", 1.2f, -1.4f, id: "weight");
             l.Hang("weight", 1.2f, -0.3f, 0f, 0.62f);
@@ -144,6 +128,21 @@ public static class SewerLevels
             l.Write(root, Cut(0.6f, 0.3f, -2.3f, -1.1f), Cut(1.6f, 3.7f, -0.3f, 1.4f, 0.2f), Cut(3.0f, 3.9f, -2.9f, -0.9f));
         },
     };
+
+    /// <summary>Two chains between a turret's ledge on the left and a knife man's on the right.</summary>
+    private static LevelLayout GuardedLedges(string name)
+    {
+        var l = new LevelLayout(name, Location.Sewer);
+        l.Escapee(0f, 1.2f);
+        l.Chain(-1.3f, 4.6f, -0.12f);
+        l.Chain(1.3f, 4.6f, 0.12f);
+        l.Place("Board", -2.2f, 0.4f, name: "Ledge");
+        HazardLevels.Turret(l, "turret", -2.85f, 0.4f, -1.85f, 1.6f);
+        l.Place("Board", 2.2f, 0.4f, name: "Ledge");
+        WalkLine(l, 2.2f, 0.4f, 2.4f);
+        Enemy(l, "KnifeMan", 2.6f, 0.4f);
+        return l;
+    }
 
     /// <summary>Two chains over a ledge (where the danger waits), a board out to the door too far out to drop straight onto, and poison below.</summary>
     private static LevelLayout Swing(string name, float ledgeX, float exitX, string exit)
