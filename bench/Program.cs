@@ -6,7 +6,11 @@ var benches = new Dictionary<string, Action>(StringComparer.OrdinalIgnoreCase)
     ["ui"] = Bench.UI.UIBench.Run,
     ["physics"] = () => Bench.Physics.PhysicsBench.Run([]),
     ["levels"] = Bench.Levels.LevelBench.Run,
+    ["play"] = Bench.Levels.RealPlayBench.Run,
+    ["draw"] = Bench.Levels.DrawBench.Run,
+    ["startup"] = Bench.Levels.StartupBench.Run,
 };
+if (args is [Bench.Levels.StartupBench.PeerArg, ..]) return Bench.Levels.StartupBench.BareWindow();
 
 string[] wanted = args.Length > 0 ? args : benches.Keys.ToArray();
 foreach (string name in wanted)

@@ -46,6 +46,7 @@ internal static class Program
             case null:
                 GameManager.debug = options.Debug;
                 if (options.Play is not null && !StartAt(options.Play)) return;
+                if (StartupProbe.Requested) StartupProbe.Install();
                 SceneManager.LoadScene("Boot");
                 break;
             case "sprites": SpriteDemo.Build(); break;
