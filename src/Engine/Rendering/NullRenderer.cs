@@ -15,6 +15,12 @@ public sealed class NullRenderer(int width = 750, int height = 1334) : IRenderer
     public void EndFrame() => SubmittedThisFrame = _count;
     public void Clear(Color color) => _count++;
     public void DrawTriangles(ReadOnlySpan<Vector2> triangles, Color color) => _count++;
+    public void DrawMesh(VectorMesh mesh, in System.Numerics.Matrix3x2 toPixels, Color tint) => _count++;
+    public bool SupportsLayers => false;
+    public void BeginLayer(ref object? layer) { }
+    public void EndLayer() { }
+    public void DrawLayer(object layer) => _count++;
+    public void ReleaseLayer(object layer) { }
     public void DrawLine(Vector2 a, Vector2 b, float thickness, Color color) => _count++;
     public void DrawCircle(Vector2 center, float radius, Color color) => _count++;
     public void DrawTexture(Texture2D texture, Rect source, ReadOnlySpan<Vector2> quad, Color tint) => _count++;

@@ -43,7 +43,7 @@ public static class EngineHost
         RaylibRenderer window;
         try
         {
-            window = new RaylibRenderer(options.WindowWidth, options.WindowHeight, DesignWidth, DesignHeight, "Unchained");
+            window = new RaylibRenderer(options.WindowWidth, options.WindowHeight, DesignWidth, DesignHeight, "Unchained", options.Msaa);
         }
         catch (Exception e) when (e is InvalidOperationException or DllNotFoundException)
         {
@@ -52,7 +52,10 @@ public static class EngineHost
         }
         using (window)
         {
+            Debug.Log($"GL renderer: {window.GlRenderer ?? "unknown"}; multisampling {(window.Multisampled ? "on" : "off")}");
             PlayerLoop.Renderer = window;
+            RetainedDrawing.Enabled = options.Drawing != DrawingMode.Immediate;
+            Time.UseVirtualRealtime = input is not null;
             Input.source = input ?? new RaylibInput(window);
             AudioSystem.Init();
             boot();
@@ -72,8 +75,9 @@ public static class EngineHost
                 double now = clock.Elapsed.TotalSeconds;
                 float dt = (float)(now - last);
                 last = now;
-                // A scripted run uses whole frames so that it plays like the headless one.
-                PlayerLoop.RunFrame(input is null ? dt : 1f / 30f, dt);
+                // A scripted run uses whole frames, game and real time alike, so that it plays like the headless one.
+                if (input is null) PlayerLoop.RunFrame(dt, dt);
+                else PlayerLoop.RunFrame(1f / 30f, 1f / 30f);
                 // Diagnostics builds: F3 shows the physics shapes and joints over the scene.
                 if (options.Debug && Input.GetKeyDown(KeyCode.F3)) Physics2DDebugDraw.enabled = !Physics2DDebugDraw.enabled;
                 if (last_frame || closing) break;

@@ -15,6 +15,8 @@ public sealed class RunOptions
     public int WindowWidth { get; set; } = 450;
     public int WindowHeight { get; set; } = 800;
     public bool Help { get; set; }
+    public Antialiasing Msaa { get; set; } = Antialiasing.Auto;
+    public DrawingMode Drawing { get; set; } = DrawingMode.Retained;
 
     public const string Usage = """
         Usage: Unchained [options]
@@ -26,6 +28,8 @@ public sealed class RunOptions
           --play LEVEL       play LEVEL with its shipped solution
           --demo NAME        show an engine demonstration scene (sprites, ui, armature)
           --size WxH         initial window size in pixels (default 450x800)
+          --msaa auto|on|off multisampling (auto: on with a real GPU, off on a software renderer)
+          --draw immediate   draw every vertex through the CPU each frame (the reference picture)
           --help             show this text
         """;
 
@@ -63,6 +67,25 @@ public sealed class RunOptions
                     if (parts.Length != 2 || !int.TryParse(parts[0], out int w) || !int.TryParse(parts[1], out int h) || w < 100 || h < 100)
                         throw new ArgumentException($"--size needs WIDTHxHEIGHT of at least 100x100, not '{s}'");
                     (o.WindowWidth, o.WindowHeight) = (w, h);
+                    break;
+                case "--msaa":
+                    string m = Value();
+                    o.Msaa = m switch
+                    {
+                        "auto" => Antialiasing.Auto,
+                        "on" => Antialiasing.On,
+                        "off" => Antialiasing.Off,
+                        _ => throw new ArgumentException($"--msaa needs auto, on or off, not '{m}'"),
+                    };
+                    break;
+                case "--draw":
+                    string d = Value();
+                    o.Drawing = d switch
+                    {
+                        "retained" => DrawingMode.Retained,
+                        "immediate" => DrawingMode.Immediate,
+                        _ => throw new ArgumentException($"--draw needs retained or immediate, not '{d}'"),
+                    };
                     break;
                 default: throw new ArgumentException($"unknown option '{a}'");
             }
