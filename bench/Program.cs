@@ -9,6 +9,7 @@ var benches = new Dictionary<string, Action>(StringComparer.OrdinalIgnoreCase)
     ["play"] = Bench.Levels.RealPlayBench.Run,
     ["draw"] = Bench.Levels.DrawBench.Run,
     ["startup"] = Bench.Levels.StartupBench.Run,
+    ["alloc"] = Bench.Levels.AllocProbe.Run,
 };
 if (args is [Bench.Levels.StartupBench.PeerArg, ..]) return Bench.Levels.StartupBench.BareWindow();
 

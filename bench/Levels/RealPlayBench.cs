@@ -42,6 +42,11 @@ internal static class RealPlayBench
         CoroutineTaskManager.ResetForTests();
         SingletonSlots.ResetAll();
         EventManager.RemoveAllEvent();
+        TimeUtil.ResetForTests();
+        CrashLogReporter.ResetForTests();
+        AndroidNative.ResetForTests();
+        Localization.ResetForTests();
+        LanguageUtil.ResetForTests();
         BaseLevel.ResetForTests();
         PlayerPrefs.SetInt("UnlockLevel", index);
         SceneManager.LoadScene("Boot");
