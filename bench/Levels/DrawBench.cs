@@ -7,7 +7,7 @@ namespace Bench.Levels;
 /// <summary>
 /// The drawing of level frames in a real window (needs a display; under Xvfb that is software GL): each
 /// level is simulated headless by its solution, and every frame of it is then drawn into the window and
-/// presented, timed on its own (the best of three draws of each frame). The peer is the reference drawing in the same window (every vertex
+/// presented, timed on its own (each frame's best of three runs). The peer is the reference drawing in the same window (every vertex
 /// through the CPU, a call per triangle, nothing kept between frames).
 /// </summary>
 internal static class DrawBench
@@ -15,7 +15,7 @@ internal static class DrawBench
     private static readonly Action s_render = typeof(PlayerLoop).GetMethod("Render", BindingFlags.NonPublic | BindingFlags.Static)!
         .CreateDelegate<Action>();
 
-    private const int Redraws = 3;
+    private const int TimedRuns = 3;
 
     public static void Run()
     {
@@ -59,30 +59,34 @@ internal static class DrawBench
     {
         RetainedDrawing.Enabled = retained;
         var headless = new NullRenderer(window.Width, window.Height);
-        var times = new List<double>();
-        long bytes = 0;
+        // A run repeats frame for frame, so each frame is drawn once per run; its best time over the runs
+        // leaves out what this machine's other work costs.
+        var best = new List<double>();
+        long bytes = 0, frames = 0;
         var one = new Stopwatch();
-        for (int run = 0; run < 2; run++)
+        for (int run = 0; run <= TimedRuns; run++)
         {
+            int frame = 0;
             PlayerLoop.Renderer = headless;
             LevelRun.Play(index, 1, _ =>
             {
                 PlayerLoop.Renderer = window;
                 long before = GC.GetAllocatedBytesForCurrentThread();
-                // The best of three draws of the same frame: this machine's other work adds only noise.
-                double ms = double.MaxValue;
-                for (int k = 0; k < Redraws; k++)
-                {
-                    one.Restart();
-                    s_render();
-                    ms = Math.Min(ms, one.Elapsed.TotalMilliseconds);
-                }
-                if (run == 1) { times.Add(ms); bytes += (GC.GetAllocatedBytesForCurrentThread() - before) / Redraws; }
+                one.Restart();
+                s_render();
+                double ms = one.Elapsed.TotalMilliseconds;
+                long got = GC.GetAllocatedBytesForCurrentThread() - before;
                 PlayerLoop.Renderer = headless;
+                if (run == 0) return; // the first run warms the code and the GPU side up
+                bytes += got;
+                frames++;
+                if (frame < best.Count) best[frame] = Math.Min(best[frame], ms);
+                else best.Add(ms);
+                frame++;
             });
         }
-        if (retained) Console.WriteLine($"  {LevelOrder.GetLevelName(index)}: layers recorded {StillArtLayers.Recorded}, reused {StillArtLayers.Reused}, direct cost {StillArtLayers.DirectCost / Math.Max(1, 2 * times.Count)}/frame");
+        if (retained) Console.WriteLine($"  {LevelOrder.GetLevelName(index)}: layers recorded {StillArtLayers.Recorded}, reused {StillArtLayers.Reused} in {frames + best.Count} frames");
         StillArtLayers.Recorded = StillArtLayers.Reused = StillArtLayers.DirectCost = 0;
-        return (times, times.Count > 0 ? bytes / (double)times.Count : 0);
+        return (best, frames > 0 ? bytes / (double)frames : 0);
     }
 }

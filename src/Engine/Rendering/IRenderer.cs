@@ -38,8 +38,8 @@ public interface IRenderer
     void BeginLayer(ref object? layer);
     void EndLayer();
 
-    /// <summary>Draws a recorded layer over the viewport, as if its contents were drawn here again.</summary>
-    void DrawLayer(object layer);
+    /// <summary>Draws the part of a recorded layer inside <paramref name="area"/> (viewport pixels) as if its contents were drawn here again.</summary>
+    void DrawLayer(object layer, Rect area);
 
     void ReleaseLayer(object layer);
 

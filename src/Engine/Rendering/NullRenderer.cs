@@ -19,7 +19,7 @@ public sealed class NullRenderer(int width = 750, int height = 1334) : IRenderer
     public bool SupportsLayers => false;
     public void BeginLayer(ref object? layer) { }
     public void EndLayer() { }
-    public void DrawLayer(object layer) => _count++;
+    public void DrawLayer(object layer, Rect area) => _count++;
     public void ReleaseLayer(object layer) { }
     public void DrawLine(Vector2 a, Vector2 b, float thickness, Color color) => _count++;
     public void DrawCircle(Vector2 center, float radius, Color color) => _count++;

@@ -17,6 +17,7 @@ internal sealed class StillArtLayers
         public object? Handle;
         public IRenderer? Owner;
         public int Width, Height;
+        public Rect Area;
         public readonly List<Renderer> Members = new();
         public readonly List<StillArtKey> Keys = new();
 
@@ -83,7 +84,7 @@ internal sealed class StillArtLayers
                 Layer layer = _layers[used++];
                 if (!layer.Holds(sorted, i, j, renderer)) { Record(layer, renderer, sorted, i, j, view); Recorded++; }
                 else Reused++;
-                renderer.DrawLayer(layer.Handle!);
+                renderer.DrawLayer(layer.Handle!, layer.Area);
             }
             i = j;
         }
@@ -111,6 +112,25 @@ internal sealed class StillArtLayers
             layer.Members.Add(sorted[k]);
             layer.Keys.Add(sorted[k]._stillKey);
         }
+        layer.Area = PixelArea(sorted, from, to, view, renderer);
+    }
+
+    /// <summary>The viewport pixels the run covers, so that laying the layer over the frame fills no more.</summary>
+    private static Rect PixelArea(List<Renderer> sorted, int from, int to, in WorldView view, IRenderer renderer)
+    {
+        float x0 = float.MaxValue, y0 = float.MaxValue, x1 = float.MinValue, y1 = float.MinValue;
+        for (int k = from; k < to; k++)
+        {
+            Bounds b = sorted[k].bounds;
+            Vector2 a = view.ToPixels(b.min.x, b.max.y), c = view.ToPixels(b.max.x, b.min.y);
+            x0 = MathF.Min(x0, a.x); y0 = MathF.Min(y0, a.y);
+            x1 = MathF.Max(x1, c.x); y1 = MathF.Max(y1, c.y);
+        }
+        // A pixel of margin for edges that fall between pixels.
+        const float margin = 2f;
+        x0 = MathF.Max(0f, x0 - margin); y0 = MathF.Max(0f, y0 - margin);
+        x1 = MathF.Min(renderer.Width, x1 + margin); y1 = MathF.Min(renderer.Height, y1 + margin);
+        return x1 > x0 && y1 > y0 ? Rect.MinMaxRect(x0, y0, x1, y1) : new Rect(0, 0, 0, 0);
     }
 
     private static void DrawOne(IRenderer renderer, Renderer r, in WorldView view)

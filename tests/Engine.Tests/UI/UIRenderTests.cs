@@ -24,7 +24,7 @@ public sealed class UIRenderTests : EngineTest
         public bool SupportsLayers => false;
         public void BeginLayer(ref object? layer) { }
         public void EndLayer() { }
-        public void DrawLayer(object layer) { }
+        public void DrawLayer(object layer, Rect area) { }
         public void ReleaseLayer(object layer) { }
         public void DrawLine(Vector2 a, Vector2 b, float thickness, Color color) { }
         public void DrawCircle(Vector2 center, float radius, Color color) { }

@@ -206,12 +206,18 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
         RestoreScissor();
     }
 
-    public void DrawLayer(object layer)
+    public void DrawLayer(object layer, Rect area)
     {
         if (layer is not RenderTexture2D rt) return;
+        // Whole pixels only, so that the layer's texels land one to one on the frame's.
+        int x0 = Math.Clamp((int)MathF.Floor(area.xMin), 0, rt.Texture.Width), x1 = Math.Clamp((int)MathF.Ceiling(area.xMax), 0, rt.Texture.Width);
+        int y0 = Math.Clamp((int)MathF.Floor(area.yMin), 0, rt.Texture.Height), y1 = Math.Clamp((int)MathF.Ceiling(area.yMax), 0, rt.Texture.Height);
+        if (x1 <= x0 || y1 <= y0) return;
         Raylib.BeginBlendMode(BlendMode.AlphaPremultiply);
-        // Render textures are stored bottom-up; a negative source height turns them the right way.
-        Raylib.DrawTextureRec(rt.Texture, new Rectangle(0, 0, rt.Texture.Width, -rt.Texture.Height), new NVec2(_ox, _oy), RColor.White);
+        // Render textures are stored bottom-up: the area's rows are counted from the bottom, and a negative
+        // source height turns them the right way.
+        var source = new Rectangle(x0, rt.Texture.Height - y1, x1 - x0, -(y1 - y0));
+        Raylib.DrawTextureRec(rt.Texture, source, new NVec2(_ox + x0, _oy + y0), RColor.White);
         Raylib.EndBlendMode();
     }
 
