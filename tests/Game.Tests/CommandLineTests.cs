@@ -11,6 +11,9 @@ public class CommandLineTests
     [InlineData("--bogus")]
     [InlineData("--headless", "--screenshot", "x.png")]
     [InlineData("--size", "20x20")]
+    [InlineData("--msaa", "4x")]
+    [InlineData("--msaa")]
+    [InlineData("--draw", "fast")]
     public void Bad_command_lines_are_refused_with_a_message(params string[] args)
     {
         var e = Assert.Throws<ArgumentException>(() => RunOptions.Parse(args));
@@ -25,5 +28,13 @@ public class CommandLineTests
         Assert.Equal(90, o.Frames);
         Assert.Equal("/tmp/x", o.DataDir);
         Assert.Equal("003", o.Play);
+        Assert.Equal((Antialiasing.Auto, DrawingMode.Retained), (o.Msaa, o.Drawing));
     }
+
+    [Theory]
+    [InlineData("auto", Antialiasing.Auto)]
+    [InlineData("on", Antialiasing.On)]
+    [InlineData("off", Antialiasing.Off)]
+    public void Multisampling_is_a_setting(string value, Antialiasing expected) =>
+        Assert.Equal(expected, RunOptions.Parse(["--msaa", value]).Msaa);
 }
