@@ -1,15 +1,19 @@
 // Benchmarks: `dotnet run -c Release --project bench -- <name>`; no name runs them all.
+// They measure the game's scenes, so the engine runs as the game configures it.
+Engine.EngineHost.Configure(GameHost.Configuration(new GameOptions()));
 var benches = new Dictionary<string, Action>(StringComparer.OrdinalIgnoreCase)
 {
     ["frame"] = Bench.Core.FrameBench.Run,
     ["assets"] = () => Bench.Assets.InstantiateBench.Run([]),
     ["ui"] = Bench.UI.UIBench.Run,
     ["physics"] = () => Bench.Physics.PhysicsBench.Run([]),
+    ["physics-scaling"] = Bench.Physics.PhysicsScaling.Run,
     ["levels"] = Bench.Levels.LevelBench.Run,
     ["play"] = Bench.Levels.RealPlayBench.Run,
     ["draw"] = Bench.Levels.DrawBench.Run,
     ["startup"] = Bench.Levels.StartupBench.Run,
     ["alloc"] = Bench.Levels.AllocProbe.Run,
+    ["soak"] = Bench.Levels.PassingSoakBench.Run,
 };
 if (args is [Bench.Levels.StartupBench.PeerArg, ..]) return Bench.Levels.StartupBench.BareWindow();
 

@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using System.Globalization;
 using System.Text;
 using Engine;
 using Object = Engine.Object;
@@ -35,7 +36,7 @@ public static class InstantiateBench
             sw.Stop();
             times.Add(sw.Elapsed.TotalMilliseconds);
             Object.DestroyImmediate(copy);
-            PlayerLoop.RunFrame(1f / 30f, 1f / 30f);
+            PlayerLoop.RunFrame(Time.FrameStep, Time.FrameStep);
         }
         times.Sort();
         double mean = times.Average();
@@ -59,16 +60,16 @@ public static class InstantiateBench
         var sb = new StringBuilder("{ \"name\": \"Level\", \"children\": [\n");
         for (int c = 0; c < Chains; c++)
         {
-            sb.Append($"  {{ \"name\": \"Chain{c}\", \"transform\": {{ \"position\": [{c * 0.5}, 0, 0] }}, \"children\": [\n");
+            sb.Append(CultureInfo.InvariantCulture, $"  {{ \"name\": \"Chain{c}\", \"transform\": {{ \"position\": [{c * 0.5}, 0, 0] }}, \"children\": [\n");
             for (int l = 0; l < LinksPerChain; l++)
             {
                 string next = l + 1 < LinksPerChain ? $"{{ \"ref\": \"c{c}l{l + 1}\" }}" : "null";
                 string prev = l > 0 ? $"{{ \"ref\": \"c{c}l{l - 1}\" }}" : "null";
-                sb.Append($"    {{ \"name\": \"Link{l}\", \"id\": \"c{c}l{l}\", \"transform\": {{ \"position\": [0, {-l * 0.4}, 0], \"rotation\": [0, 0, {l * 3}] }},\n");
-                sb.Append($"      \"components\": [ {{ \"type\": \"{link}\", \"index\": {l}, \"anchor\": [0, 0.2], \"tint\": \"#c08040ff\", \"next\": {next}, \"neighbours\": [{(l > 0 ? prev : "")}] }},\n");
-                sb.Append($"                      {{ \"type\": \"{marker}\", \"weight\": 0.5 }} ] }}{(l + 1 < LinksPerChain ? "," : "")}\n");
+                sb.Append(CultureInfo.InvariantCulture, $"    {{ \"name\": \"Link{l}\", \"id\": \"c{c}l{l}\", \"transform\": {{ \"position\": [0, {-l * 0.4}, 0], \"rotation\": [0, 0, {l * 3}] }},\n");
+                sb.Append(CultureInfo.InvariantCulture, $"      \"components\": [ {{ \"type\": \"{link}\", \"index\": {l}, \"anchor\": [0, 0.2], \"tint\": \"#c08040ff\", \"next\": {next}, \"neighbours\": [{(l > 0 ? prev : "")}] }},\n");
+                sb.Append(CultureInfo.InvariantCulture, $"                      {{ \"type\": \"{marker}\", \"weight\": 0.5 }} ] }}{(l + 1 < LinksPerChain ? "," : "")}\n");
             }
-            sb.Append($"  ] }}{(c + 1 < Chains ? "," : "")}\n");
+            sb.Append(CultureInfo.InvariantCulture, $"  ] }}{(c + 1 < Chains ? "," : "")}\n");
         }
         return sb.Append("  , { \"name\": \"Ground\" }\n] }\n").ToString();
     }

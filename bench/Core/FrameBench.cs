@@ -24,7 +24,7 @@ internal static class FrameBench
     {
         PlayerLoop.ResetForTests();
         for (int i = 0; i < 500; i++) new GameObject("b" + i).AddComponent<Idle>();
-        const float dt = 1f / 30f;
+        const float dt = Time.FrameStep;
         for (int i = 0; i < 60; i++) PlayerLoop.RunFrame(dt, dt);
 
         (double mean, double best) = Measure.Time(() => PlayerLoop.RunFrame(dt, dt), 100, 3000);

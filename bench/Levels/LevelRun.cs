@@ -6,7 +6,7 @@ namespace Bench.Levels;
 /// <summary>One shipped level played headless by its solution from its first frame to the level-passed moment.</summary>
 internal sealed class LevelRun
 {
-    private const float Dt = 1f / 30f;
+    private const float Dt = Time.FrameStep;
 
     // Frames right after the level is built start behaviours and routines; play is what follows.
     private const int SettleFrames = 10;

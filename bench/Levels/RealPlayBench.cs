@@ -11,7 +11,7 @@ namespace Bench.Levels;
 /// </summary>
 internal static class RealPlayBench
 {
-    private const float Dt = 1f / 30f;
+    private const float Dt = Time.FrameStep;
 
     public static void Run()
     {

@@ -22,43 +22,57 @@ public static class PhysicsBench
         int steps = args.Length > 0 && int.TryParse(args[0], out int s) ? s : 3000;
         Level(steps);
         LongChain();
+        PhysicsScaling.Run();
     }
+
+    /// <summary>Copies of the level-like world side by side, through our components and in a bare world; returns the bare one.</summary>
+    internal static World BuildLevels(int copies)
+    {
+        var raw = new World(new AVec(0f, -9.81f));
+        for (int i = 0; i < copies; i++)
+        {
+            BuildLevelInEngine(i * CopySpacing);
+            BuildLevelInAether(raw, i * CopySpacing);
+        }
+        return raw;
+    }
+
+    /// <summary>One hanging chain of trigger links, through our components and in a bare world; returns the bare one.</summary>
+    internal static World BuildChains(int links)
+    {
+        var raw = new World(new AVec(0f, -9.81f));
+        BuildChainInEngine(links);
+        Body previous = raw.CreateBody(AVec.Zero, 0f, BodyType.Kinematic);
+        for (int i = 0; i < links; i++)
+        {
+            Body link = raw.CreateBody(new AVec((i + 0.5f) * LinkW, 0f), 0f, BodyType.Dynamic);
+            Fixture f = link.CreateRectangle(LinkW, LinkH, 1f, AVec.Zero);
+            f.IsSensor = true;
+            f.Friction = 0.4f;
+            link.AngularDamping = 0.05f;
+            SetMass(link, 1f);
+            var pin = new AVec(i * LinkW, 0f);
+            raw.Add(new RevoluteJoint(previous, link, previous.GetLocalPoint(pin), link.GetLocalPoint(pin), false));
+            previous = link;
+        }
+        return raw;
+    }
+
+    private const float CopySpacing = 40f;
 
     // ---- the level-like world ----
 
     private static void Level(int steps)
     {
         PlayerLoop.ResetForTests();
-        BuildLevelInEngine();
-        World raw = BuildLevelInAether();
+        World raw = BuildLevels(1);
 
         const int block = 100;
         for (int i = 0; i < block; i++) { PlayerLoop.RunFrame(Dt, Dt); raw.Step(Dt); } // warm up both
-        var ours = new Stopwatch();
-        var bare = new Stopwatch();
-        var ratios = new List<double>();
-        long allocated = 0, allocatedBare = 0;
-        for (int done = 0; done < steps; done += block)
-        {
-            // Blocks alternate so that both sides see the same machine; the median block ratio shrugs off hiccups.
-            TimeSpan o0 = ours.Elapsed, b0 = bare.Elapsed;
-            long a0 = GC.GetAllocatedBytesForCurrentThread();
-            ours.Start();
-            for (int i = 0; i < block; i++) PlayerLoop.RunFrame(Dt, Dt);
-            ours.Stop();
-            allocated += GC.GetAllocatedBytesForCurrentThread() - a0;
-            long r0 = GC.GetAllocatedBytesForCurrentThread();
-            bare.Start();
-            for (int i = 0; i < block; i++) raw.Step(Dt);
-            bare.Stop();
-            allocatedBare += GC.GetAllocatedBytesForCurrentThread() - r0;
-            ratios.Add((ours.Elapsed - o0).TotalMilliseconds / (bare.Elapsed - b0).TotalMilliseconds);
-        }
-        ratios.Sort();
-        double oursMs = ours.Elapsed.TotalMilliseconds / steps, bareMs = bare.Elapsed.TotalMilliseconds / steps;
-        Console.WriteLine($"level world, {steps} steps: components {oursMs * 1000:F1} us/step, bare Aether {bareMs * 1000:F1} us/step, " +
-                          $"ratio of totals {oursMs / bareMs:F2}, median block ratio {ratios[ratios.Count / 2]:F2} (target <= 1.30)");
-        Console.WriteLine($"  {PhysicsBodies()}; trigger enters delivered {ZoneCounter.Enters}; allocated per step: {allocated / (double)steps:F0} B through the components, {allocatedBare / (double)steps:F0} B bare");
+        PhysicsScaling.Comparison c = PhysicsScaling.Alternate(() => PlayerLoop.RunFrame(Dt, Dt), () => raw.Step(Dt), steps, block);
+        Console.WriteLine($"level world, {steps} steps: components {c.OursUs:F1} us/step, bare Aether {c.BareUs:F1} us/step, " +
+                          $"ratio of totals {c.OursUs / c.BareUs:F2}, median block ratio {c.MedianRatio:F2} (target <= 1.30)");
+        Console.WriteLine($"  {PhysicsBodies()}; trigger enters delivered {ZoneCounter.Enters}; allocated per step: {c.OursBytes:F0} B through the components, {c.BareBytes:F0} B bare");
     }
 
     private static string PhysicsBodies() => $"{Engine.Object.FindObjectsOfType<Rigidbody2D>().Length} rigidbodies, {Engine.Object.FindObjectsOfType<Collider2D>().Length} colliders";
@@ -75,35 +89,37 @@ public static class PhysicsBench
         yield return (3f, -3.5f, 2f, 2f);
     }
 
-    private static void BuildLevelInEngine()
+    private static void BuildLevelInEngine(float dx)
     {
         var ground = new GameObject("ground");
-        ground.transform.position = new Vector3(0f, -5f, 0f);
+        ground.transform.position = new Vector3(dx, -5f, 0f);
         ground.AddComponent<BoxCollider2D>().size = new Vector2(20f, 1f);
 
         foreach (var (x, y, w, h) in Zones())
         {
             var zone = new GameObject("zone");
-            zone.transform.position = new Vector3(x, y, 0f);
+            zone.transform.position = new Vector3(dx + x, y, 0f);
             var box = zone.AddComponent<BoxCollider2D>();
             box.size = new Vector2(w, h);
             box.isTrigger = true;
             zone.AddComponent<ZoneCounter>();
         }
 
+        int crates = 0;
         foreach (var (x, y, circle) in FallingBodies())
         {
             var go = new GameObject("crate");
-            go.transform.position = new Vector3(x, y, 0f);
+            go.transform.position = new Vector3(dx + x, y, 0f);
             if (circle) go.AddComponent<CircleCollider2D>().radius = 0.2f;
             else go.AddComponent<BoxCollider2D>().size = new Vector2(0.4f, 0.4f);
             go.AddComponent<Rigidbody2D>();
+            if (crates++ % 10 == 0) go.AddComponent<ContactCounter>(); // a few listen all the time, as the escapee does
         }
 
         for (int c = 0; c < 5; c++)
         {
             var anchorGo = new GameObject("anchor");
-            anchorGo.transform.position = new Vector3(-6f + c * 3f, 8f, 0f);
+            anchorGo.transform.position = new Vector3(dx - 6f + c * 3f, 8f, 0f);
             var anchor = anchorGo.AddComponent<Rigidbody2D>();
             anchor.bodyType = RigidbodyType2D.Kinematic;
             var root = new GameObject("chain").transform;
@@ -112,7 +128,7 @@ public static class PhysicsBench
             {
                 var link = new GameObject("link");
                 link.transform.SetParent(root);
-                link.transform.position = new Vector3(-6f + c * 3f + (i + 0.5f) * LinkW, 8f, 0f);
+                link.transform.position = new Vector3(dx - 6f + c * 3f + (i + 0.5f) * LinkW, 8f, 0f);
                 var box = link.AddComponent<BoxCollider2D>();
                 box.size = new Vector2(LinkW, LinkH);
                 box.isTrigger = i % 2 == 0;
@@ -125,37 +141,36 @@ public static class PhysicsBench
         }
     }
 
-    private static World BuildLevelInAether()
+    private static void BuildLevelInAether(World world, float dx)
     {
-        var world = new World(new AVec(0f, -9.81f));
-        world.CreateBody(new AVec(0f, -5f), 0f, BodyType.Static).CreateRectangle(20f, 1f, 1f, AVec.Zero);
+        int first = world.BodyList.Count;
+        world.CreateBody(new AVec(dx, -5f), 0f, BodyType.Static).CreateRectangle(20f, 1f, 1f, AVec.Zero);
         foreach (var (x, y, w, h) in Zones())
-            world.CreateBody(new AVec(x, y), 0f, BodyType.Static).CreateRectangle(w, h, 1f, AVec.Zero).IsSensor = true;
+            world.CreateBody(new AVec(dx + x, y), 0f, BodyType.Static).CreateRectangle(w, h, 1f, AVec.Zero).IsSensor = true;
         foreach (var (x, y, circle) in FallingBodies())
         {
-            Body b = world.CreateBody(new AVec(x, y), 0f, BodyType.Dynamic);
+            Body b = world.CreateBody(new AVec(dx + x, y), 0f, BodyType.Dynamic);
             if (circle) b.CreateCircle(0.2f, 1f); else b.CreateRectangle(0.4f, 0.4f, 1f, AVec.Zero);
             b.AngularDamping = 0.05f;
             SetMass(b, 1f);
         }
         for (int c = 0; c < 5; c++)
         {
-            Body previous = world.CreateBody(new AVec(-6f + c * 3f, 8f), 0f, BodyType.Kinematic);
+            Body previous = world.CreateBody(new AVec(dx - 6f + c * 3f, 8f), 0f, BodyType.Kinematic);
             for (int i = 0; i < 20; i++)
             {
-                Body link = world.CreateBody(new AVec(-6f + c * 3f + (i + 0.5f) * LinkW, 8f), 0f, BodyType.Dynamic);
+                Body link = world.CreateBody(new AVec(dx - 6f + c * 3f + (i + 0.5f) * LinkW, 8f), 0f, BodyType.Dynamic);
                 link.CreateRectangle(LinkW, LinkH, 1f, AVec.Zero).IsSensor = i % 2 == 0;
                 link.AngularDamping = 0.05f;
                 SetMass(link, 1f);
-                var pin = new AVec(-6f + c * 3f + i * LinkW, 8f);
+                var pin = new AVec(dx - 6f + c * 3f + i * LinkW, 8f);
                 world.Add(new RevoluteJoint(previous, link, previous.GetLocalPoint(pin), link.GetLocalPoint(pin), false));
                 previous = link;
             }
         }
         // The same surface as our colliders' default material.
-        foreach (Body b in world.BodyList)
-            foreach (Fixture f in b.FixtureList) f.Friction = 0.4f;
-        return world;
+        for (int i = first; i < world.BodyList.Count; i++)
+            foreach (Fixture f in world.BodyList[i].FixtureList) f.Friction = 0.4f;
     }
 
     private static void SetMass(Body b, float mass)
@@ -171,16 +186,25 @@ public static class PhysicsBench
         protected internal override void OnTriggerEnter2D(Collider2D other) => Enters++;
     }
 
+    /// <summary>Listens to collisions as the game's pieces do, reading the contact points of each.</summary>
+    private sealed class ContactCounter : MonoBehaviour
+    {
+        public static Vector2 LastPoint;
+        protected internal override void OnCollisionStay2D(Collision2D collision)
+        {
+            if (collision.contactCount > 0) LastPoint = collision.GetContact(0).point;
+        }
+    }
+
     // ---- one long chain ----
 
-    private static void LongChain()
+    private static void BuildChainInEngine(int links)
     {
-        PlayerLoop.ResetForTests();
         var anchorGo = new GameObject("anchor");
         var anchor = anchorGo.AddComponent<Rigidbody2D>();
         anchor.bodyType = RigidbodyType2D.Kinematic;
         Rigidbody2D previous = anchor;
-        for (int i = 0; i < 500; i++)
+        for (int i = 0; i < links; i++)
         {
             var link = new GameObject("link");
             link.transform.position = new Vector3((i + 0.5f) * LinkW, 0f, 0f);
@@ -193,7 +217,13 @@ public static class PhysicsBench
             hinge.connectedBody = previous;
             previous = rb;
         }
-        const float frame = 1f / 30f;
+    }
+
+    private static void LongChain()
+    {
+        PlayerLoop.ResetForTests();
+        BuildChainInEngine(500);
+        const float frame = Time.FrameStep;
         for (int i = 0; i < 30; i++) PlayerLoop.RunFrame(frame, frame);
         var times = new List<double>();
         var sw = new Stopwatch();

@@ -46,7 +46,7 @@ internal static class UIBench
             graphics += count;
         }
 
-        const float dt = 1f / 30f;
+        const float dt = Time.FrameStep;
         for (int i = 0; i < 60; i++) PlayerLoop.RunFrame(dt, dt);
         Console.WriteLine($"screens 3, graphics {graphics}, primitives submitted per frame {renderer.SubmittedThisFrame}");
 

@@ -1,3 +1,4 @@
+using System.Globalization;
 using Engine;
 
 /// <summary>Entry point: parses the command line and hands the first scene to the engine.</summary>
@@ -5,63 +6,88 @@ internal static class Program
 {
     private static int Main(string[] args)
     {
+        var game = new GameOptions();
+        HostConfiguration host = GameHost.Configuration(game);
         RunOptions options;
         try
         {
-            options = RunOptions.Parse(args);
+            options = RunOptions.Parse(args, host);
         }
         catch (ArgumentException e)
         {
             Console.Error.WriteLine($"Unchained: {e.Message}");
-            Console.Error.WriteLine(RunOptions.Usage);
+            Console.Error.WriteLine(RunOptions.Usage(host));
             return 2;
         }
         if (options.Help)
         {
-            Console.WriteLine(RunOptions.Usage);
+            Console.WriteLine(RunOptions.Usage(host));
             return 0;
         }
         IInputSource? script = null;
-        if (options.Play is not null)
+        string? tempData = null;
+        if (game.Play is not null)
         {
-            LevelSolution? solution = LevelSolution.Load(options.Play);
+            LevelSolution? solution = LevelSolution.Load(game.Play);
             if (solution is null)
             {
-                Console.Error.WriteLine($"Unchained: level '{options.Play}' ships no solution (content/Level/{options.Play}.solution.json)");
-                return 2;
+                Console.Error.WriteLine($"Unchained: level '{game.Play}' ships no solution (content/Level/{game.Play}.solution.json)");
+                return ExitCode.BadInput;
+            }
+            LevelOrder.Init();
+            if (LevelOrder.IndexOf(game.Play) < 0)
+            {
+                Console.Error.WriteLine($"Unchained: '{game.Play}' is not in the level order (content/Config/LevelOrder.csv)");
+                return ExitCode.BadInput;
             }
             script = new SolutionInput(solution);
+            // The line a headless run is judged by: it names the frame, which repeats from run to run.
+            string played = game.Play;
+            Escapee.openLevelPass = () =>
+            {
+                Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"Unchained: level {played} passed at frame {Time.frameCount}"));
+                Escapee.DefaultOpenLevelPass();
+            };
             // A demonstration must not touch the player's own progress.
-            options.DataDir ??= Path.Combine(Path.GetTempPath(), "unchained-play-" + Environment.ProcessId);
+            if (options.DataDir is null) options.DataDir = tempData = Path.Combine(Path.GetTempPath(), "unchained-play-" + Environment.ProcessId);
         }
-        // Demonstrations dress and move the escapee as they like; keep that out of the player's own saves.
-        if (options.Demo is not null) options.DataDir ??= Path.Combine(Path.GetTempPath(), "unchained-demo-" + Environment.ProcessId);
-        return EngineHost.Run(options, () => Boot(options), script);
+        if (game.Demo is not null)
+        {
+            if (!Demos.All.Contains(game.Demo, StringComparer.Ordinal))
+            {
+                Console.Error.WriteLine($"Unchained: there is no demo '{game.Demo}'; known: {Demos.List}");
+                return ExitCode.BadInput;
+            }
+            // Demonstrations dress and move the escapee as they like; keep that out of the player's own saves.
+            if (options.DataDir is null) options.DataDir = tempData = Path.Combine(Path.GetTempPath(), "unchained-demo-" + Environment.ProcessId);
+        }
+        try
+        {
+            return EngineHost.Run(host, options, () => Boot(options, game), script);
+        }
+        finally
+        {
+            if (tempData is not null) RemoveFolder(tempData);
+        }
     }
 
-    private static void Boot(RunOptions options)
+    private static void RemoveFolder(string dir)
     {
-        switch (options.Demo)
+        try { Directory.Delete(dir, recursive: true); }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException) { /* the system's temporary folder is cleared in time anyway */ }
+    }
+
+    private static void Boot(RunOptions options, GameOptions game)
+    {
+        if (game.Demo is not null)
         {
-            case null:
-                GameManager.debug = options.Debug;
-                if (options.Play is not null && !StartAt(options.Play)) return;
-                if (StartupProbe.Requested) StartupProbe.Install();
-                SceneManager.LoadScene("Boot");
-                break;
-            case "sprites": SpriteDemo.Build(); break;
-            case "armature": BuildArmatureDemo(); break;
-            case "ui": Engine.UI.UIDemo.Build(); break;
-            case "chains":
-                LevelPlay.BuildStage();
-                LevelPlay.Show("demo_weight");
-                break;
-            case var d when d == "escapee" || d.StartsWith("escapee:", StringComparison.Ordinal): EscapeeDemo.Build(d.Length > 8 ? d[8..] : ""); break;
-            default:
-                Debug.LogError($"Unknown demo '{options.Demo}'; known: sprites, armature, ui, chains, escapee[:run|win|dead|clothN|clothes|play]");
-                Application.Quit();
-                break;
+            Demos.Build(game.Demo);
+            return;
         }
+        GameManager.debug = options.Debug;
+        if (game.Play is not null && !StartAt(game.Play)) return;
+        if (StartupProbe.Requested) StartupProbe.Install();
+        SceneManager.LoadScene("Boot");
     }
 
     /// <summary>Makes the game start at the named level of the level order.</summary>
@@ -77,14 +103,5 @@ internal static class Program
         Console.Error.WriteLine($"Unchained: '{levelName}' is not in the level order (content/Config/LevelOrder.csv)");
         Application.Quit();
         return false;
-    }
-
-    private static void BuildArmatureDemo()
-    {
-        var cam = new GameObject("Main Camera") { tag = "MainCamera" };
-        cam.AddComponent<Camera>().backgroundColor = new Color(0.93f, 0.89f, 0.80f);
-        cam.transform.position = new Vector3(0, 1, -10);
-        ArmatureComponent figure = ArmatureDemo.Build(Vector3.zero, false);
-        figure.transform.localScale = new Vector3(2.5f, 2.5f, 1f);
     }
 }

@@ -8,16 +8,20 @@ public abstract class EngineTest : IDisposable
 {
     protected EngineTest() => PlayerLoop.ResetForTests();
 
+    /// <summary>A test's own clean-up, run before the shared one.</summary>
+    protected virtual void TearDown() { }
+
     public void Dispose()
     {
+        TearDown();
         PlayerLoop.ResetForTests();
         GC.SuppressFinalize(this);
     }
 
-    /// <summary>Runs whole frames of exactly 1/30 s.</summary>
+    /// <summary>Runs whole frames of exactly <see cref="Time.FrameStep"/>.</summary>
     protected static void Frames(int n = 1)
     {
-        for (int i = 0; i < n; i++) PlayerLoop.RunFrame(1f / 30f, 1f / 30f);
+        for (int i = 0; i < n; i++) PlayerLoop.RunFrame(Time.FrameStep, Time.FrameStep);
     }
 }
 

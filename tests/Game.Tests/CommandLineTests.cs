@@ -14,20 +14,28 @@ public class CommandLineTests
     [InlineData("--msaa", "4x")]
     [InlineData("--msaa")]
     [InlineData("--draw", "fast")]
+    [InlineData("--size", "800x8193")]
+    [InlineData("--size", "99999999999x800")]
+    [InlineData("--data-dir", "")]
+    [InlineData("--data-dir", " ")]
+    [InlineData("--play")]
+    [InlineData("--demo", "--headless")]
     public void Bad_command_lines_are_refused_with_a_message(params string[] args)
     {
-        var e = Assert.Throws<ArgumentException>(() => RunOptions.Parse(args));
+        var e = Assert.Throws<ArgumentException>(() => RunOptions.Parse(args, GameHost.Configuration(new GameOptions())));
         Assert.False(string.IsNullOrWhiteSpace(e.Message));
     }
 
     [Fact]
     public void Flags_and_values_are_read()
     {
-        RunOptions o = RunOptions.Parse(["--debug", "--headless", "--frames", "90", "--data-dir", "/tmp/x", "--play", "003"]);
+        var game = new GameOptions();
+        RunOptions o = RunOptions.Parse(["--debug", "--headless", "--frames", "90", "--data-dir", "/tmp/x", "--play", "003", "--demo", "ui"], GameHost.Configuration(game));
         Assert.True(o.Debug && o.Headless);
         Assert.Equal(90, o.Frames);
         Assert.Equal("/tmp/x", o.DataDir);
-        Assert.Equal("003", o.Play);
+        Assert.Equal("003", game.Play);
+        Assert.Equal("ui", game.Demo);
         Assert.Equal((Antialiasing.Auto, DrawingMode.Retained), (o.Msaa, o.Drawing));
     }
 
@@ -36,5 +44,5 @@ public class CommandLineTests
     [InlineData("on", Antialiasing.On)]
     [InlineData("off", Antialiasing.Off)]
     public void Multisampling_is_a_setting(string value, Antialiasing expected) =>
-        Assert.Equal(expected, RunOptions.Parse(["--msaa", value]).Msaa);
+        Assert.Equal(expected, RunOptions.Parse(["--msaa", value], GameHost.Configuration(new GameOptions())).Msaa);
 }

@@ -16,8 +16,38 @@ internal static class DisplayRunner
 
     public static (int exitCode, string output) RunGame(params string[] args)
     {
-        string game = Path.Combine(AppContext.BaseDirectory, "Unchained.dll");
         string[] prefix = Prefix() ?? throw new InvalidOperationException("no display");
+        // Two `xvfb-run -a` started at the same moment can pick the same display number, and the loser's
+        // game finds no display; that run is tried again.
+        for (int attempt = 1; ; attempt++)
+        {
+            (int code, string output) = Run(prefix, args);
+            if (prefix.Length == 0 || attempt == 3 || !output.Contains("Failed to open display", StringComparison.Ordinal)) return (code, output);
+        }
+    }
+
+    /// <summary>Runs the game on a machine that has no display at all.</summary>
+    public static (int exitCode, string output) RunGameWithoutDisplay(params string[] args) => Run([], args, noDisplay: true);
+
+    /// <summary>Starts the game without waiting for it; the caller ends it.</summary>
+    public static Process StartGameWithoutDisplay(params string[] args) => Process.Start(StartInfo([], args, noDisplay: true))!;
+
+    private static (int exitCode, string output) Run(string[] prefix, string[] args, bool noDisplay = false)
+    {
+        using Process p = Process.Start(StartInfo(prefix, args, noDisplay))!;
+        Task<string> stdout = p.StandardOutput.ReadToEndAsync();
+        Task<string> stderr = p.StandardError.ReadToEndAsync();
+        if (!p.WaitForExit(120_000))
+        {
+            p.Kill(entireProcessTree: true);
+            throw new TimeoutException("the game did not finish within two minutes");
+        }
+        return (p.ExitCode, stdout.Result + stderr.Result);
+    }
+
+    private static ProcessStartInfo StartInfo(string[] prefix, string[] args, bool noDisplay)
+    {
+        string game = Path.Combine(AppContext.BaseDirectory, "Unchained.dll");
         var psi = new ProcessStartInfo(prefix.Length > 0 ? prefix[0] : "dotnet")
         {
             RedirectStandardOutput = true,
@@ -28,14 +58,11 @@ internal static class DisplayRunner
         if (prefix.Length > 0) psi.ArgumentList.Add("dotnet");
         psi.ArgumentList.Add(game);
         foreach (string a in args) psi.ArgumentList.Add(a);
-        using Process p = Process.Start(psi)!;
-        Task<string> stdout = p.StandardOutput.ReadToEndAsync();
-        Task<string> stderr = p.StandardError.ReadToEndAsync();
-        if (!p.WaitForExit(120_000))
+        if (noDisplay)
         {
-            p.Kill(entireProcessTree: true);
-            throw new TimeoutException("the game did not finish within two minutes");
+            psi.Environment.Remove("DISPLAY");
+            psi.Environment.Remove("WAYLAND_DISPLAY");
         }
-        return (p.ExitCode, stdout.Result + stderr.Result);
+        return psi;
     }
 }

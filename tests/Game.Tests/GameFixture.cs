@@ -19,7 +19,7 @@ public abstract class GameTest : IDisposable
         Directory.CreateDirectory(_dataDir);
         Application.persistentDataPath = _dataDir;
         PlayerPrefs.UseFile(Path.Combine(_dataDir, "prefs.json"));
-        Reset();
+        ResetEngine();
         Time.UseVirtualRealtime = true;
         logs = new LogCapture();
     }
@@ -31,15 +31,17 @@ public abstract class GameTest : IDisposable
     {
         TearDown();
         logs.Dispose();
-        Reset();
+        ResetEngine();
         Time.UseVirtualRealtime = false;
         PlayerPrefs.ResetForTests();
         try { Directory.Delete(_dataDir, true); } catch (IOException) { }
         GC.SuppressFinalize(this);
     }
 
-    private static void Reset()
+    /// <summary>Back to an empty engine; a test that starts the game twice calls it between the runs.</summary>
+    protected static void ResetEngine()
     {
+        EngineHost.Configure(GameHost.Configuration(new GameOptions()));
         PlayerLoop.ResetForTests();
         CoroutineTaskManager.ResetForTests();
         SingletonSlots.ResetAll();
@@ -54,11 +56,14 @@ public abstract class GameTest : IDisposable
         LanguageUtil.ResetForTests();
     }
 
-    /// <summary>Runs whole frames of exactly 1/30 s.</summary>
+    /// <summary>Runs whole frames of exactly <see cref="Time.FrameStep"/>.</summary>
     protected static void Frames(int n = 1)
     {
-        for (int i = 0; i < n; i++) PlayerLoop.RunFrame(1f / 30f, 1f / 30f);
+        for (int i = 0; i < n; i++) PlayerLoop.RunFrame(Time.FrameStep, Time.FrameStep);
     }
+
+    /// <summary>Runs the whole frames that make up <paramref name="seconds"/> of game time (rounded to the nearest frame).</summary>
+    protected static void Seconds(float seconds) => Frames((int)MathF.Round(seconds / Time.FrameStep));
 }
 
 [CollectionDefinition("game", DisableParallelization = true)]

@@ -23,6 +23,7 @@ public static class LevelChecker
         var names = new HashSet<string>(ContentFolder.LevelNames(contentRoot), StringComparer.Ordinal);
         foreach (string name in names) CheckLevel(contentRoot, name, problems);
         CheckOrder(contentRoot, names, problems);
+        CheckCopywriting(contentRoot, problems);
         return problems;
     }
 
@@ -51,8 +52,8 @@ public static class LevelChecker
             {
                 LinkInfo l = chain.links[i];
                 if (!l.obj.IsAlive()) { Add(chain.gameObject, $"links[{i}] has no object"); continue; }
-                if (l.link is null) Add(l.obj!, "link has no Link component");
-                Collider2D[] colliders = l.obj!.GetComponentsInChildren<Collider2D>(true);
+                if (l.link is null) Add(l.obj, "link has no Link component");
+                Collider2D[] colliders = l.obj.GetComponentsInChildren<Collider2D>(true);
                 if (colliders.Length == 0) Add(l.obj, "link has no collider, so a swipe cannot cut it");
                 foreach (Collider2D c in colliders)
                     if (!c.CompareTag(Const.Tag.Chain)) Add(c.gameObject, $"link collider is tagged \"{c.tag}\", not \"Chain\"");
@@ -72,27 +73,30 @@ public static class LevelChecker
         const string rel = "Config/LevelOrder.csv";
         string file = Path.Combine(root, rel);
         if (!File.Exists(file)) { problems.Add(new Problem(rel, "", "the level order table is missing")); return; }
-        List<List<string>>? rows = CsvUtil.LoadCsv(File.ReadAllText(file));
-        if (rows is null) { problems.Add(new Problem(rel, "", "the level order table is empty")); return; }
-        var seen = new HashSet<int>();
-        for (int i = 1; i < rows.Count; i++)
+        var order = new Dictionary<int, string>();
+        var skipped = new List<TableProblem>();
+        var lineOf = new Dictionary<int, int>();
+        LevelOrder.Parse(File.ReadAllText(file), order, skipped, lineOf);
+        foreach (TableProblem p in skipped) problems.Add(new Problem(rel, p.Line > 0 ? $"line {p.Line}" : "", p.Text));
+        if (order.Count == 0) problems.Add(new Problem(rel, "", "the level order table has no usable level, so the game cannot start"));
+        foreach ((int index, string name) in order.OrderBy(e => e.Key))
         {
-            List<string> row = rows[i];
-            string place = $"line {i + 1}";
-            if (row.Count <= 1) continue;
-            if (!int.TryParse(row[0], NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out int n))
-            {
-                problems.Add(new Problem(rel, place, $"level number \"{row[0]}\" is not a whole number"));
-                continue;
-            }
-            if (!seen.Add(n)) problems.Add(new Problem(rel, place, $"level number {n} appears again and is ignored by the game"));
-            string name = row[1];
+            string place = $"line {lineOf[index]}";
             if (!levels.Contains(name)) problems.Add(new Problem(rel, place, $"level \"{name}\" has no template Level/{name}.json"));
             else if (!File.Exists(Path.Combine(root, "Level", name + ".solution.json")))
                 problems.Add(new Problem(rel, place, $"level \"{name}\" ships no solution Level/{name}.solution.json"));
         }
-        for (int n = 1; n <= seen.Count; n++)
-            if (!seen.Contains(n)) problems.Add(new Problem(rel, "", $"level number {n} is missing, so the numbers have a gap"));
+        for (int n = 1; n <= order.Count; n++)
+            if (!order.ContainsKey(n - 1)) problems.Add(new Problem(rel, "", $"level number {n} is missing, so the numbers have a gap"));
+    }
+
+    private static void CheckCopywriting(string root, List<Problem> problems)
+    {
+        string rel = Localization.File;
+        string file = Path.Combine(root, rel);
+        if (!File.Exists(file)) { problems.Add(new Problem(rel, "", "the copywriting table is missing")); return; }
+        foreach (TableProblem p in Localization.Read(File.ReadAllText(file), new Dictionary<string, int>(), new Dictionary<string, string?[]>()))
+            problems.Add(new Problem(rel, p.Line > 0 ? $"line {p.Line}" : "", p.Text));
     }
 
     private static string PathOf(GameObject go, GameObject root)

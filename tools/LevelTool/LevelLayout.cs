@@ -18,13 +18,14 @@ public sealed class LevelLayout
     private readonly Dictionary<string, int> _used = new(StringComparer.Ordinal);
     private readonly List<string> _chains = new();
     private JsonObject? _escapee;
+    private int _hung;
 
     public LevelLayout(string name)
     {
         _name = name;
         Place("Background", 0, 0, z: 5);
-        Place("LeftWall", -3.45f, 0);
-        Place("RightWall", 3.45f, 0);
+        Place(Const.Wall.Left, -Const.Wall.X, 0);
+        Place(Const.Wall.Right, Const.Wall.X, 0);
     }
 
     /// <summary>A horizontal swipe at height y from x0 to x1.</summary>
@@ -48,24 +49,41 @@ public sealed class LevelLayout
     {
         if (_escapee is null) throw new InvalidOperationException("place the escapee before his chains");
         int i = _chains.Count;
-        string anchor = $"anchor{i}", chain = $"chain{i}";
+        string chain = $"chain{i}";
+        Place("Anchor", ax, ay, id: $"anchor{i}");
+        _children.Add(ChainEntry(i, "hero", hand, 1.95f));
+        _chains.Add(chain);
+        ((JsonArray)_escapee["components"]![0]!["chains"]!).Add(new JsonObject { ["ref"] = chain, ["component"] = "Fetter.Chain" });
+    }
+
+    /// <summary>A chain from an anchor at (ax, ay) to the piece placed with id <paramref name="target"/>, gripping it at (bx, by) of its own.</summary>
+    public void Hang(string target, float ax, float ay, float bx, float by)
+    {
+        int i = _chains.Count + _hung++;
+        string anchor = $"anchor{i}";
         Place("Anchor", ax, ay, id: anchor);
         _children.Add(new JsonObject
         {
             ["name"] = Unique("Chain"),
-            ["id"] = chain,
             ["components"] = new JsonArray(new JsonObject
             {
                 ["type"] = "Fetter.Chain",
                 ["A"] = new JsonObject { ["ref"] = anchor },
-                ["B"] = new JsonObject { ["ref"] = "hero" },
-                ["offsetB"] = new JsonArray(hand, 1.95f),
+                ["B"] = new JsonObject { ["ref"] = target },
+                ["offsetB"] = new JsonArray(bx, by),
                 ["anchorOffset"] = -0.1f,
                 ["prefabsList"] = new JsonArray(new JsonObject { ["asset"] = "Prefabs/Link" }),
             }),
         });
-        _chains.Add(chain);
-        ((JsonArray)_escapee["components"]![0]!["chains"]!).Add(new JsonObject { ["ref"] = chain, ["component"] = "Fetter.Chain" });
+    }
+
+    /// <summary>A chain from an anchor at (ax, ay) holding the piece placed with <paramref name="id"/> at its local point (bx, by).</summary>
+    public void Hold(string id, float ax, float ay, float bx = 0f, float by = 0f)
+    {
+        int i = _chains.Count;
+        Place("Anchor", ax, ay, id: $"anchor{i}");
+        _children.Add(ChainEntry(i, id, bx, by));
+        _chains.Add($"chain{i}");
     }
 
     /// <summary>A spring whose throw follows the given world waypoints.</summary>
@@ -76,13 +94,31 @@ public sealed class LevelLayout
         Place("Spring", x, y, components: new JsonArray(new JsonObject { ["type"] = "DOTweenPath", ["wps"] = wps }));
     }
 
+    private JsonObject ChainEntry(int i, string holds, float bx, float by) => new()
+    {
+        ["name"] = Unique("Chain"),
+        ["id"] = $"chain{i}",
+        ["components"] = new JsonArray(new JsonObject
+        {
+            ["type"] = "Fetter.Chain",
+            ["A"] = new JsonObject { ["ref"] = $"anchor{i}" },
+            ["B"] = new JsonObject { ["ref"] = holds },
+            ["offsetB"] = new JsonArray(bx, by),
+            ["anchorOffset"] = -0.1f,
+            ["prefabsList"] = new JsonArray(new JsonObject { ["asset"] = "Prefabs/Link" }),
+        }),
+    };
+
+    /// <summary>The root's level component: a level with code of its own names its class here, with its settings.</summary>
+    public JsonObject Root { get; } = new() { ["type"] = "BaseLevel" };
+
     /// <summary>Writes Level/NAME.json (unbuilt) and Level/NAME.solution.json under the content folder.</summary>
     public void Write(string contentRoot, params Swipe[] swipes)
     {
         var level = new JsonObject
         {
             ["name"] = _name,
-            ["components"] = new JsonArray(new JsonObject { ["type"] = "BaseLevel" }),
+            ["components"] = new JsonArray(Root),
             ["children"] = _children,
         };
         string dir = Path.Combine(contentRoot, "Level");

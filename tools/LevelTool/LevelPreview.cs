@@ -8,7 +8,7 @@ public static class LevelPreview
     public static int Render(string contentRoot, string levelName, string outFile)
     {
         var options = new RunOptions { Frames = 3, Screenshot = outFile, DataDir = Path.Combine(Path.GetTempPath(), "unchained-leveltool") };
-        return EngineHost.Run(options, () =>
+        return EngineHost.Run(GameHost.Configuration(new GameOptions()), options, () =>
         {
             var cam = new GameObject("Main Camera") { tag = "MainCamera" };
             cam.AddComponent<Camera>().backgroundColor = new Color(0.2f, 0.2f, 0.22f);

@@ -115,7 +115,7 @@ public sealed class ArmatureComponent : Renderer
         if (_armature is null) return;
         foreach (Slot slot in _armature.slotList)
         {
-            if (slot.currentDisplay is not { } display || !slot.node.IsAlive() || !slot.node!.activeInHierarchy) continue;
+            if (slot.currentDisplay is not { } display || !slot.node.IsAlive() || !slot.node.activeInHierarchy) continue;
             MeshDrawer.Draw(renderer, view, display.mesh, slot.node.transform.LocalToWorldMatrix, Color.white);
         }
     }
@@ -131,7 +131,7 @@ public sealed class ArmatureComponent : Renderer
             {
                 if (slot.currentDisplay is not { } display || !slot.node.IsAlive()) continue;
                 Rect r = display.mesh.LocalBounds;
-                Transform t = slot.node!.transform;
+                Transform t = slot.node.transform;
                 b.Encapsulate(t.TransformPoint(new Vector3(r.xMin, r.yMin)));
                 b.Encapsulate(t.TransformPoint(new Vector3(r.xMax, r.yMin)));
                 b.Encapsulate(t.TransformPoint(new Vector3(r.xMax, r.yMax)));

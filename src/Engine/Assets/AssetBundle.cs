@@ -162,7 +162,7 @@ public sealed class AssetBundle : Object
         return null;
     }
 
-    /// <summary>"Art/door.png" → "Art/door"; a name given without extension is kept.</summary>
+    /// <summary>"Art/crate.png" → "Art/crate"; a name given without extension is kept.</summary>
     private static string WithoutExtension(string file)
     {
         int slash = file.LastIndexOf('/');

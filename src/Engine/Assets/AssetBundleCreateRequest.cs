@@ -22,9 +22,11 @@ public sealed class AssetBundleCreateRequest : AsyncOperation
     private bool TryFinish()
     {
         if (Time.frameCount <= _startFrame || !_opening.IsCompleted) return false;
+#pragma warning disable RS0030 // the task has completed: no wait
         (AssetBundle? bundle, string? error) = _opening.IsCompletedSuccessfully
             ? _opening.Result
             : (null, "AssetBundle.LoadFromMemoryAsync: " + (_opening.Exception?.InnerException?.Message ?? "load failed"));
+#pragma warning restore RS0030
         if (bundle is null) Debug.LogError(error);
         else LoadedBundles.Add(bundle);
         assetBundle = bundle;

@@ -5,7 +5,7 @@ namespace Engine;
 
 /// <summary>
 /// The bundle file: a zip archive of resource files under their content paths ("Level/001.json",
-/// "Art/door.png") and an entry "bundle.json" that names the bundle and the bundles it depends on:
+/// "Art/crate.png") and an entry "bundle.json" that names the bundle and the bundles it depends on:
 /// <c>{ "name": "levels", "dependencies": ["art"] }</c>.
 /// </summary>
 internal static class AssetBundleFile

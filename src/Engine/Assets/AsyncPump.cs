@@ -32,6 +32,18 @@ internal sealed class AsyncPump : IEngineSystem
         return op;
     }
 
+    /// <summary>
+    /// Whether a worker's task may be collected now. On the virtual clock frames take no real time, so the
+    /// frame waits for the worker instead; then every load ends at the same frame and a run repeats exactly.
+    /// </summary>
+    public static bool Settled(Task work)
+    {
+        if (work.IsCompleted) return true;
+        if (!Time.UseVirtualRealtime) return false;
+        ((IAsyncResult)work).AsyncWaitHandle.WaitOne();
+        return true;
+    }
+
     public int PendingCount => _pending.Count;
 
     public void EndOfFrame()

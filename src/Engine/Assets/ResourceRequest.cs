@@ -31,15 +31,12 @@ public class ResourceRequest : AsyncOperation
         if (Time.frameCount <= _startFrame) return false;
         if (_reading is not null)
         {
-            if (!_reading.IsCompleted)
-            {
-                // On the virtual clock frames take no real time; wait for the read so that a run repeats exactly.
-                if (!Time.UseVirtualRealtime) return false;
-                try { _reading.Wait(); } catch (AggregateException) { /* reported below as a failed load */ }
-            }
+            if (!AsyncPump.Settled(_reading)) return false;
+#pragma warning disable RS0030 // the task has completed: no wait
             _ready = _reading.IsCompletedSuccessfully
                 ? _reading.Result
                 : new ResourceLoader.Result(null, _reading.Exception?.InnerException?.ToString() ?? "load failed");
+#pragma warning restore RS0030
             _store!(_ready);
         }
         asset = _ready.Asset;

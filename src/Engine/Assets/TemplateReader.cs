@@ -391,7 +391,7 @@ internal sealed class TemplateReader
     {
         if (!node.IsArray || node.Items!.Count < min || node.Items.Count > max)
             throw Error(node, path, $"expected {shape}, found {node.Describe()}");
-        var v = new float[node.Items.Count];
+        float[] v = new float[node.Items.Count];
         for (int i = 0; i < v.Length; i++) v[i] = (float)ReadDouble(node.Items[i], $"{path}[{i}]");
         return v;
     }

@@ -245,7 +245,7 @@ internal sealed class TemplateWriter
             case decimal m: _w.WriteNumberValue(m); break;
             case ulong u: _w.WriteNumberValue(u); break;
             case char ch: _w.WriteNumberValue(ch); break;
-            case sbyte or byte or short or ushort or int or uint or long: _w.WriteNumberValue(Convert.ToInt64(value)); break;
+            case sbyte or byte or short or ushort or int or uint or long: _w.WriteNumberValue(Convert.ToInt64(value, CultureInfo.InvariantCulture)); break;
             case Vector2 v: WriteFloats(v.x, v.y); break;
             case Vector3 v: WriteFloats(v.x, v.y, v.z); break;
             case Quaternion q: { Vector3 e = q.eulerAngles; WriteFloats(e.x, e.y, e.z); break; }

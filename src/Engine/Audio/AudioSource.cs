@@ -18,19 +18,19 @@ public sealed class AudioSource : Behaviour
     public void Play()
     {
         if (!isActiveAndEnabled || mute || !clip.IsAlive() || !AudioSystem.IsReady) return;
-        clip!.PlayMain(volume);
+        clip.PlayMain(volume);
     }
 
     public void Stop()
     {
-        if (clip.IsAlive()) clip!.StopMain();
+        if (clip.IsAlive()) clip.StopMain();
     }
 
     /// <summary>Plays a clip once over whatever is sounding, at <see cref="volume"/> × <paramref name="volumeScale"/>.</summary>
     public void PlayOneShot(AudioClip? oneShot, float volumeScale = 1f)
     {
         if (!isActiveAndEnabled || mute || !oneShot.IsAlive() || !AudioSystem.IsReady) return;
-        oneShot!.PlayVoice(volume * volumeScale);
+        oneShot.PlayVoice(volume * volumeScale);
     }
 
     internal override void EngineEnable()

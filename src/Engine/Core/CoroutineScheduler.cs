@@ -81,8 +81,8 @@ internal static class CoroutineScheduler
         switch (co.Waiting)
         {
             case null: return true;
-            case WaitForSeconds: return Time.timeAsDouble + 1e-6 >= co.ResumeAt;
-            case WaitForSecondsRealtime: return Time.realtimeSinceStartupAsDouble + 1e-6 >= co.ResumeAt;
+            case WaitForSeconds: return Time.timeAsDouble + Time.DueTolerance >= co.ResumeAt;
+            case WaitForSecondsRealtime: return Time.realtimeSinceStartupAsDouble + Time.DueTolerance >= co.ResumeAt;
             case CustomYieldInstruction custom: return !custom.keepWaiting;
             case AsyncOperation op: return op.isDone;
             case Coroutine other: return other.Done;

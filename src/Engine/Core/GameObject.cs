@@ -1,3 +1,5 @@
+using System.Diagnostics.CodeAnalysis;
+
 namespace Engine;
 
 /// <summary>A scene object: a name, a tag, a layer, an activation switch, a transform and components.</summary>
@@ -81,7 +83,11 @@ public sealed class GameObject : Object
     {
         c._gameObject = this;
         ComponentList.Add(c);
+        s_componentsVersion++;
     }
+
+    /// <summary>Counts every component added or removed anywhere, so that lookups over components can be kept until it moves.</summary>
+    internal static int s_componentsVersion;
 
     internal void ReplaceTransform(Transform t)
     {
@@ -90,7 +96,11 @@ public sealed class GameObject : Object
         _transform = t;
     }
 
-    internal void RemoveComponentInternal(Component c) => ComponentList.Remove(c);
+    internal void RemoveComponentInternal(Component c)
+    {
+        ComponentList.Remove(c);
+        s_componentsVersion++;
+    }
 
     public T? GetComponent<T>() where T : class
     {
@@ -106,9 +116,9 @@ public sealed class GameObject : Object
         return null;
     }
 
-    public bool TryGetComponent<T>(out T component) where T : class
+    public bool TryGetComponent<T>([NotNullWhen(true)] out T? component) where T : class
     {
-        component = GetComponent<T>()!;
+        component = GetComponent<T>();
         return component is not null;
     }
 

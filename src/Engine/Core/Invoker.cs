@@ -46,7 +46,7 @@ internal static class Invoker
         for (int i = 0; i < count; i++)
         {
             Entry e = s_entries[i];
-            if (e.Cancelled || Time.timeAsDouble + 1e-6 < e.At) continue;
+            if (e.Cancelled || Time.timeAsDouble + Time.DueTolerance < e.At) continue;
             if (!e.Host.IsAlive()) { e.Cancelled = true; continue; }
             // Like the engines this mirrors, a pending call still fires on a disabled behaviour but not an inactive object.
             if (e.Host.gameObject.activeInHierarchy)

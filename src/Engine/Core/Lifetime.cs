@@ -3,7 +3,7 @@ namespace Engine;
 /// <summary>Activation and destruction rules shared by objects and components.</summary>
 internal static class Lifetime
 {
-    [ThreadStatic] private static List<GameObject>? t_changed;
+    [ThreadStatic] private static List<GameObject>? s_changed;
 
     public static void Activate(Component c)
     {
@@ -36,7 +36,7 @@ internal static class Lifetime
         bool now = go._activeSelf && parentActive && !go._destroyed;
         if (now == go._activeInHierarchy) return;
 
-        List<GameObject> changed = t_changed ??= new List<GameObject>();
+        List<GameObject> changed = s_changed ??= new List<GameObject>();
         int start = changed.Count;
         Collect(go, now, changed);
         try

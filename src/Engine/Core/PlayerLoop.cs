@@ -78,7 +78,7 @@ public static class PlayerLoop
         s_fixedAccumulator += Time.deltaTime;
         int steps = 0;
         double fixedDt = Time.fixedDeltaTime;
-        while (s_fixedAccumulator + 1e-7 >= fixedDt && steps < Time.MaxStepsPerFrame)
+        while (s_fixedAccumulator + Time.FixedStepTolerance >= fixedDt && steps < Time.MaxStepsPerFrame)
         {
             s_fixedAccumulator -= fixedDt;
             steps++;
@@ -168,7 +168,7 @@ public static class PlayerLoop
         CoroutineScheduler.EndOfFrame();
         if (s_destroyQueue.Count > 0)
         {
-            double now = Time.timeAsDouble + 1e-6;
+            double now = Time.timeAsDouble + Time.DueTolerance;
             for (int i = 0; i < s_destroyQueue.Count; i++)
             {
                 (Object obj, double at) = s_destroyQueue[i];

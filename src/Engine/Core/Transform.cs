@@ -21,8 +21,27 @@ public class Transform : Component, IEnumerable<Transform>
     private M4 _localToWorld = M4.Identity;
     private Quaternion _worldRotation = Quaternion.identity;
 
+    private bool _hasChanged = true;
+
     /// <summary>Set whenever the pose of this transform or an ancestor changes; systems clear it once they have synced.</summary>
-    public bool hasChanged { get; set; } = true;
+    public bool hasChanged
+    {
+        get => _hasChanged;
+        set
+        {
+            if (value && !_hasChanged && _physicsWatched) s_physicsMoved.Add(this);
+            _hasChanged = value;
+        }
+    }
+
+    /// <summary>Set by the physics world on transforms that carry its components.</summary>
+    internal bool _physicsWatched;
+
+    /// <summary>
+    /// Watched transforms that changed since the physics world last cleared their flag, so that it visits
+    /// only those instead of every collider and body each step.
+    /// </summary>
+    internal static readonly List<Transform> s_physicsMoved = new();
 
     public Transform? parent
     {

@@ -8,9 +8,12 @@ namespace Engine;
 /// </summary>
 public abstract class AnchoredJoint2D : Joint2D
 {
-    public Vector2 anchor;
-    public Vector2 connectedAnchor;
-    public bool autoConfigureConnectedAnchor = true;
+    [SerializeField] internal Vector2 m_Anchor;
+    public Vector2 anchor { get => m_Anchor; set { m_Anchor = value; Poke(); } }
+    [SerializeField] internal Vector2 m_ConnectedAnchor;
+    public Vector2 connectedAnchor { get => m_ConnectedAnchor; set { m_ConnectedAnchor = value; Poke(); } }
+    [SerializeField] internal bool m_AutoConfigureConnectedAnchor = true;
+    public bool autoConfigureConnectedAnchor { get => m_AutoConfigureConnectedAnchor; set { m_AutoConfigureConnectedAnchor = value; Poke(); } }
 
     private Vector2 _builtAnchor, _builtConnectedAnchor;
     private bool _configured;
@@ -23,7 +26,7 @@ public abstract class AnchoredJoint2D : Joint2D
     {
         get
         {
-            if (connectedBody.IsAlive()) return connectedBody!.transform.TransformPoint(ConnectedAnchorNow());
+            if (connectedBody.IsAlive()) return connectedBody.transform.TransformPoint(ConnectedAnchorNow());
             return ConnectedAnchorNow();
         }
     }
@@ -36,7 +39,7 @@ public abstract class AnchoredJoint2D : Joint2D
         if (!autoConfigureConnectedAnchor || _configured) return connectedAnchor;
         // Not made yet: the pin would land where our own is now.
         Vector2 w = worldAnchor;
-        return connectedBody.IsAlive() ? connectedBody!.transform.InverseTransformPoint(w) : w;
+        return connectedBody.IsAlive() ? connectedBody.transform.InverseTransformPoint(w) : w;
     }
 
     internal override bool StructureChanged() =>
@@ -55,9 +58,10 @@ public abstract class AnchoredJoint2D : Joint2D
         if (!autoConfigureConnectedAnchor) { _configured = true; return; }
         if (_configured && anchor == _builtAnchor && ReferenceEquals(connectedBody, BuiltConnected)) return;
         Vector2 w = worldAnchor;
-        connectedAnchor = connectedBody.IsAlive() ? connectedBody!.transform.InverseTransformPoint(w) : w;
+        // Straight to the field: the world is building the joint right now and needs no second look.
+        m_ConnectedAnchor = connectedBody.IsAlive() ? connectedBody.transform.InverseTransformPoint(w) : w;
         _configured = true;
     }
 
-    private Rigidbody2D? BuiltConnected => _connected;
+    private Rigidbody2D? BuiltConnected => _state.Connected;
 }

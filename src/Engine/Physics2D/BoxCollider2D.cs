@@ -4,7 +4,8 @@ namespace Engine;
 
 public sealed class BoxCollider2D : Collider2D
 {
-    public Vector2 size = Vector2.one;
+    [SerializeField] internal Vector2 m_Size = Vector2.one;
+    public Vector2 size { get => m_Size; set { m_Size = value; Poke(); } }
     private Vector2 _builtSize;
 
     internal override void BuildShapes(in Affine2D rel, List<Shape> into)

@@ -5,8 +5,10 @@ namespace Engine;
 /// <summary>A box with round ends; the solver gets two circles and the box between their centres.</summary>
 public sealed class CapsuleCollider2D : Collider2D
 {
-    public Vector2 size = new(0.5f, 1f);
-    public CapsuleDirection2D direction = CapsuleDirection2D.Vertical;
+    [SerializeField] internal Vector2 m_Size = new(0.5f, 1f);
+    public Vector2 size { get => m_Size; set { m_Size = value; Poke(); } }
+    [SerializeField] internal CapsuleDirection2D m_Direction = CapsuleDirection2D.Vertical;
+    public CapsuleDirection2D direction { get => m_Direction; set { m_Direction = value; Poke(); } }
     private Vector2 _builtSize;
     private CapsuleDirection2D _builtDirection;
 

@@ -4,7 +4,8 @@ namespace Engine;
 
 public sealed class CircleCollider2D : Collider2D
 {
-    public float radius = 0.5f;
+    [SerializeField] internal float m_Radius = 0.5f;
+    public float radius { get => m_Radius; set { m_Radius = value; Poke(); } }
     private float _builtRadius;
 
     internal override void BuildShapes(in Affine2D rel, List<Shape> into)

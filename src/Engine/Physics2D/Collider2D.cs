@@ -11,33 +11,34 @@ namespace Engine;
 /// </summary>
 public abstract class Collider2D : Behaviour
 {
-    public bool isTrigger;
-    public Vector2 offset;
-    public PhysicsMaterial2D? sharedMaterial;
+    [SerializeField] internal bool m_IsTrigger;
+    public bool isTrigger { get => m_IsTrigger; set { m_IsTrigger = value; Poke(); } }
+    [SerializeField] internal Vector2 m_Offset;
+    public Vector2 offset { get => m_Offset; set { m_Offset = value; Poke(); } }
+    [SerializeField] internal PhysicsMaterial2D? m_SharedMaterial;
+    public PhysicsMaterial2D? sharedMaterial { get => m_SharedMaterial; set { m_SharedMaterial = value; Poke(); } }
 
-    // The solver side, owned by PhysicsWorld.
-    internal readonly List<Fixture> _fixtures = new(1);
-    internal Rigidbody2D? _rb;
-    internal Body? _body;
-    internal bool _ownsBody;
-    internal int _slot = -1;
-    internal bool _pendingAttach;
-    internal Affine2D _rel;
-    internal bool _builtTrigger;
-    internal PhysicsMaterial2D? _builtMaterial;
+    /// <summary>The solver side, kept by the physics world.</summary>
+    internal readonly ColliderState _state;
+    private PhysicsMaterial2D? _builtMaterial;
     private Vector2 _builtOffset;
+
+    protected Collider2D() => _state = new ColliderState(this);
+
+    /// <summary>Has the world look at this collider's settings before the next step or query.</summary>
+    private protected void Poke() => PhysicsWorld.Instance.Poke(_state);
 
     /// <summary>The body this collider moves with; null when it stands on its own static body.</summary>
     public Rigidbody2D? attachedRigidbody
     {
         get
         {
-            if (_pendingAttach) PhysicsWorld.Instance.Flush();
-            return _rb;
+            if (_state.PendingAttach) PhysicsWorld.Instance.Flush();
+            return _state.Rigidbody;
         }
     }
 
-    public int shapeCount => _fixtures.Count;
+    public int shapeCount => _state.Fixtures.Count;
 
     /// <summary>The world-space box around the collider (zero-sized at the transform when disabled).</summary>
     public Bounds bounds
@@ -63,7 +64,7 @@ public abstract class Collider2D : Behaviour
         if (!_live) return false;
         PhysicsWorld.Instance.SyncTransforms();
         AVec p = point.ToA();
-        foreach (Fixture f in _fixtures)
+        foreach (Fixture f in _state.Fixtures)
             if (f.TestPoint(ref p)) return true;
         return false;
     }

@@ -21,19 +21,42 @@ internal sealed class ContactTracker
         public Vector2 RelativeVelocity; // of B relative to A, when they met
         public int ActiveSlot = -1;
         public long Key;
+        // Who listens on either side, kept until components or attachments change anywhere.
+        public ContactHandlers ListenersA, ListenersB;
+        public int ComponentsVersion = -1, AttachVersion = -1;
+        // The messages of this contact's Stay and Exit, one per side, reused while the contact lasts.
+        public Collision2D? StayA, StayB;
     }
 
-    private enum Kind { Enter, Stay, Exit }
-
-    private readonly record struct Event(Kind Kind, bool Trigger, Collider2D A, Collider2D B, Vector2 RelativeVelocity, GameObject? BodyObjectA, GameObject? BodyObjectB);
+    private readonly record struct Event(ContactKind Kind, bool Trigger, Collider2D A, Collider2D B, Vector2 RelativeVelocity,
+                                         GameObject? BodyObjectA, GameObject? BodyObjectB, Collision2D? CollisionA, Collision2D? CollisionB,
+                                         bool HearA, bool HearB);
 
     private readonly Dictionary<long, Pair> _pairs = new();
     private readonly List<Pair> _active = new();
+    // The touching pairs someone hears Stay messages of: a resting level has many contacts and few such listeners.
+    private readonly List<Pair> _stayHeard = new();
+    private int _stayComponentsVersion = -1, _stayAttachVersion = -1;
+    private bool _stayDirty;
     private readonly List<Pair> _changed = new();
     private readonly List<Event> _events = new();
     private readonly Stack<Pair> _pool = new();
     private readonly Stack<List<MonoBehaviour>> _receiverLists = new();
+    private readonly List<(AVec point, AVec normal)> _kinematicPoints = new();
+    private readonly Action<Collision2D> _fillPoints;
     private bool _dispatching;
+
+    public ContactTracker()
+    {
+        Kinematic = new KinematicContacts(this);
+        _fillPoints = FillPoints;
+    }
+
+    /// <summary>Moves whenever a collider changes the body it rides on, since that changes who hears of its contacts.</summary>
+    public int AttachVersion { get; set; }
+
+    /// <summary>The pairs of kinematic bodies and static colliders, which the solver leaves out.</summary>
+    public KinematicContacts Kinematic { get; }
 
     public void Attach(World world)
     {
@@ -44,8 +67,11 @@ internal sealed class ContactTracker
 
     public void Clear()
     {
+        Kinematic.Clear();
         _pairs.Clear();
         _active.Clear();
+        _stayHeard.Clear();
+        _stayDirty = true;
         _changed.Clear();
         _events.Clear();
     }
@@ -59,7 +85,16 @@ internal sealed class ContactTracker
 
     private bool OnBegin(Contact contact)
     {
-        if (contact.FixtureA.Tag is not Collider2D a || contact.FixtureB.Tag is not Collider2D b) return true;
+        Begin(contact.FixtureA, contact.FixtureB);
+        return true;
+    }
+
+    private void OnEnd(Contact contact) => End(contact.FixtureA, contact.FixtureB);
+
+    /// <summary>Two fixtures started touching.</summary>
+    public void Begin(Fixture fa, Fixture fb)
+    {
+        if (fa.Tag is not Collider2D a || fb.Tag is not Collider2D b) return;
         long key = KeyOf(a, b, out bool swapped);
         if (swapped) (a, b) = (b, a);
         if (!_pairs.TryGetValue(key, out Pair? p))
@@ -71,16 +106,16 @@ internal sealed class ContactTracker
         p.Count++;
         if (p.Count == 1 && !p.Reported)
         {
-            p.Trigger = contact.FixtureA.IsSensor || contact.FixtureB.IsSensor;
+            p.Trigger = fa.IsSensor || fb.IsSensor;
             p.RelativeVelocity = VelocityOf(b) - VelocityOf(a);
         }
         Queue(p);
-        return true;
     }
 
-    private void OnEnd(Contact contact)
+    /// <summary>Two fixtures stopped touching, or one of them went away.</summary>
+    public void End(Fixture fa, Fixture fb)
     {
-        if (contact.FixtureA.Tag is not Collider2D a || contact.FixtureB.Tag is not Collider2D b) return;
+        if (fa.Tag is not Collider2D a || fb.Tag is not Collider2D b) return;
         if (!_pairs.TryGetValue(KeyOf(a, b, out _), out Pair? p) || p.Count == 0) return;
         p.Count--;
         Queue(p);
@@ -93,7 +128,7 @@ internal sealed class ContactTracker
         _changed.Add(p);
     }
 
-    private static Vector2 VelocityOf(Collider2D c) => c._body?.LinearVelocity.ToE() ?? Vector2.zero;
+    private static Vector2 VelocityOf(Collider2D c) => c._state.Body?.LinearVelocity.ToE() ?? Vector2.zero;
 
     public bool IsTouching(Collider2D a, Collider2D b) =>
         a is not null && b is not null && _pairs.TryGetValue(KeyOf(a, b, out _), out Pair? p) && p.Count > 0;
@@ -114,21 +149,22 @@ internal sealed class ContactTracker
     {
         if (_dispatching || (_active.Count == 0 && _changed.Count == 0)) return;
         _events.Clear();
-        foreach (Pair p in _active)
-            if (p.Count > 0) Add(Kind.Stay, p);
+        if (_stayDirty || _stayComponentsVersion != GameObject.s_componentsVersion || _stayAttachVersion != AttachVersion) FindStayListeners();
+        foreach (Pair p in _stayHeard)
+            if (p.Count > 0) Add(ContactKind.Stay, p);
         foreach (Pair p in _changed)
         {
             p.Queued = false;
             if (!p.Reported)
             {
                 // Met and parted between two dispatches: still worth an Enter and an Exit.
-                Add(Kind.Enter, p);
-                if (p.Count > 0) { p.Reported = true; p.ActiveSlot = _active.Count; _active.Add(p); }
-                else { Add(Kind.Exit, p); Forget(p); }
+                Add(ContactKind.Enter, p);
+                if (p.Count > 0) { p.Reported = true; p.ActiveSlot = _active.Count; _active.Add(p); _stayDirty = true; }
+                else { Add(ContactKind.Exit, p); Forget(p); }
             }
             else if (p.Count == 0)
             {
-                Add(Kind.Exit, p);
+                Add(ContactKind.Exit, p);
                 Forget(p);
             }
         }
@@ -146,17 +182,47 @@ internal sealed class ContactTracker
         }
     }
 
-    private void Add(Kind kind, Pair p)
+    private void FindStayListeners()
     {
-        ContactHandlers ha = ContactHandlers.Of(p.A), hb = ContactHandlers.Of(p.B);
-        if (!ha.Any && !hb.Any) return; // nobody on either object listens
-        Vector2 rv = kind == Kind.Enter ? p.RelativeVelocity : VelocityOf(p.B) - VelocityOf(p.A);
-        _events.Add(new Event(kind, p.Trigger, p.A, p.B, rv, BodyObject(p.A), BodyObject(p.B)));
+        _stayDirty = false;
+        _stayComponentsVersion = GameObject.s_componentsVersion;
+        _stayAttachVersion = AttachVersion;
+        _stayHeard.Clear();
+        foreach (Pair p in _active)
+        {
+            RefreshListeners(p);
+            if (p.ListenersA.Handles(ContactKind.Stay, p.Trigger) || p.ListenersB.Handles(ContactKind.Stay, p.Trigger)) _stayHeard.Add(p);
+        }
+    }
+
+    private void RefreshListeners(Pair p)
+    {
+        if (p.ComponentsVersion == GameObject.s_componentsVersion && p.AttachVersion == AttachVersion) return;
+        p.ListenersA = ContactHandlers.Of(p.A);
+        p.ListenersB = ContactHandlers.Of(p.B);
+        p.ComponentsVersion = GameObject.s_componentsVersion;
+        p.AttachVersion = AttachVersion;
+    }
+
+    private void Add(ContactKind kind, Pair p)
+    {
+        RefreshListeners(p);
+        bool hearA = p.ListenersA.Handles(kind, p.Trigger), hearB = p.ListenersB.Handles(kind, p.Trigger);
+        if (!hearA && !hearB) return; // nobody on either object listens to this one
+        Vector2 rv = kind == ContactKind.Enter ? p.RelativeVelocity : VelocityOf(p.B) - VelocityOf(p.A);
+        Collision2D? ca = null, cb = null;
+        if (!p.Trigger)
+        {
+            // An Enter message is the receiver's to keep; a lasting contact reuses its own pair of messages.
+            if (kind == ContactKind.Enter) { ca = hearA ? new Collision2D() : null; cb = hearB ? new Collision2D() : null; }
+            else { ca = hearA ? p.StayA ??= new Collision2D() : null; cb = hearB ? p.StayB ??= new Collision2D() : null; }
+        }
+        _events.Add(new Event(kind, p.Trigger, p.A, p.B, rv, BodyObject(p.A), BodyObject(p.B), ca, cb, hearA, hearB));
     }
 
     private static GameObject? BodyObject(Collider2D c)
     {
-        Rigidbody2D? rb = c._rb;
+        Rigidbody2D? rb = c._state.Rigidbody;
         return rb is not null && rb._gameObject is not null && rb._gameObject != c._gameObject ? rb._gameObject : null;
     }
 
@@ -171,35 +237,40 @@ internal sealed class ContactTracker
             moved.ActiveSlot = p.ActiveSlot;
             _active.RemoveAt(last);
             p.ActiveSlot = -1;
+            _stayDirty = true;
         }
         p.A = p.B = null!;
+        p.StayA = p.StayB = null; // a kept message never comes to describe another contact
+        p.ComponentsVersion = p.AttachVersion = -1;
         _pool.Push(p);
     }
 
     private void Deliver(in Event e)
     {
-        DeliverSide(e, e.A, e.B, e.RelativeVelocity, e.BodyObjectA);
-        DeliverSide(e, e.B, e.A, -e.RelativeVelocity, e.BodyObjectB);
+        if (e.HearA) DeliverSide(e, e.A, e.B, e.RelativeVelocity, e.BodyObjectA, e.CollisionA);
+        if (e.HearB) DeliverSide(e, e.B, e.A, -e.RelativeVelocity, e.BodyObjectB, e.CollisionB);
     }
 
-    private void DeliverSide(in Event e, Collider2D own, Collider2D other, Vector2 relativeVelocity, GameObject? bodyObject)
+    private void DeliverSide(in Event e, Collider2D own, Collider2D other, Vector2 relativeVelocity, GameObject? bodyObject, Collision2D? collision)
     {
         if (own._gameObject is null) return;
-        Collision2D? collision = null;
-        DeliverTo(own._gameObject, e, own, other, relativeVelocity, ref collision);
-        if (bodyObject is not null) DeliverTo(bodyObject, e, own, other, relativeVelocity, ref collision);
+        if (collision is not null)
+        {
+            collision.Reset(other, own, relativeVelocity, e.Kind == ContactKind.Exit ? null : _fillPoints);
+            if (e.Kind == ContactKind.Enter) collision.FindPoints(); // kept messages show the contact as it was
+        }
+        DeliverTo(own._gameObject, e, other, collision);
+        if (bodyObject is not null) DeliverTo(bodyObject, e, other, collision);
     }
 
-    private void DeliverTo(GameObject go, in Event e, Collider2D own, Collider2D other, Vector2 relativeVelocity, ref Collision2D? collision)
+    private void DeliverTo(GameObject go, in Event e, Collider2D other, Collision2D? collision)
     {
         if (go.isDestroyed || !go.activeInHierarchy) return;
         List<MonoBehaviour> receivers = _receiverLists.Count > 0 ? _receiverLists.Pop() : new List<MonoBehaviour>(4);
         try
         {
             foreach (Component c in go.ComponentList)
-                if (c is MonoBehaviour mb && ContactHandlers.Of(mb.GetType()).Handles(e.Trigger)) receivers.Add(mb);
-            if (receivers.Count == 0) return;
-            if (!e.Trigger) collision ??= MakeCollision(e.Kind, own, other, relativeVelocity);
+                if (c is MonoBehaviour mb && ContactHandlers.Of(mb.GetType()).Handles(e.Kind, e.Trigger)) receivers.Add(mb);
             foreach (MonoBehaviour mb in receivers)
             {
                 if (!mb.IsAlive() || !mb.isActiveAndEnabled) continue;
@@ -207,12 +278,12 @@ internal sealed class ContactTracker
                 {
                     switch (e.Kind, e.Trigger)
                     {
-                        case (Kind.Enter, true): mb.OnTriggerEnter2D(other); break;
-                        case (Kind.Stay, true): mb.OnTriggerStay2D(other); break;
-                        case (Kind.Exit, true): mb.OnTriggerExit2D(other); break;
-                        case (Kind.Enter, false): mb.OnCollisionEnter2D(collision!); break;
-                        case (Kind.Stay, false): mb.OnCollisionStay2D(collision!); break;
-                        case (Kind.Exit, false): mb.OnCollisionExit2D(collision!); break;
+                        case (ContactKind.Enter, true): mb.OnTriggerEnter2D(other); break;
+                        case (ContactKind.Stay, true): mb.OnTriggerStay2D(other); break;
+                        case (ContactKind.Exit, true): mb.OnTriggerExit2D(other); break;
+                        case (ContactKind.Enter, false): mb.OnCollisionEnter2D(collision!); break;
+                        case (ContactKind.Stay, false): mb.OnCollisionStay2D(collision!); break;
+                        case (ContactKind.Exit, false): mb.OnCollisionExit2D(collision!); break;
                     }
                 }
                 catch (Exception ex) { Debug.LogException(ex, mb); }
@@ -225,19 +296,18 @@ internal sealed class ContactTracker
         }
     }
 
-    private static Collision2D MakeCollision(Kind kind, Collider2D own, Collider2D other, Vector2 relativeVelocity)
-    {
-        var col = new Collision2D { collider = other, otherCollider = own, relativeVelocity = relativeVelocity };
-        if (kind != Kind.Exit) col.contacts = ContactPoints(own, other, relativeVelocity);
-        return col;
-    }
-
     /// <summary>Where the two touch now, with normals pointing from the other collider into the receiver's.</summary>
-    private static ContactPoint2D[] ContactPoints(Collider2D own, Collider2D other, Vector2 relativeVelocity)
+    private void FillPoints(Collision2D col)
     {
-        Body? body = own._body;
-        if (body is null) return [];
-        List<ContactPoint2D>? found = null;
+        Collider2D own = col.otherCollider, other = col.collider;
+        Body? body = own._state.Body;
+        if (body is null) return;
+        if (!Kinematic.IsEmpty)
+        {
+            _kinematicPoints.Clear();
+            Kinematic.AddPoints(own, other, _kinematicPoints);
+            foreach ((AVec point, AVec normal) in _kinematicPoints) col.AddPoint(Point(col, point.ToE(), normal.ToE()));
+        }
         for (ContactEdge? ce = body.ContactList; ce is not null; ce = ce.Next)
         {
             Contact c = ce.Contact;
@@ -247,63 +317,67 @@ internal sealed class ContactTracker
             if (!ownIsA && !(ta == other && tb == own)) continue;
             c.GetWorldManifold(out AVec normal, out FixedArray2<AVec> points);
             Vector2 n = ownIsA ? -normal.ToE() : normal.ToE();
-            for (int i = 0; i < c.Manifold.PointCount; i++)
-            {
-                found ??= new List<ContactPoint2D>(2);
-                found.Add(new ContactPoint2D
-                {
-                    point = points[i].ToE(), normal = n, collider = other, otherCollider = own,
-                    rigidbody = other._rb, otherRigidbody = own._rb, relativeVelocity = relativeVelocity,
-                });
-            }
+            for (int i = 0; i < c.Manifold.PointCount; i++) col.AddPoint(Point(col, points[i].ToE(), n));
         }
-        return found?.ToArray() ?? [];
     }
+
+    private static ContactPoint2D Point(Collision2D col, Vector2 point, Vector2 normal) => new()
+    {
+        point = point,
+        normal = normal,
+        collider = col.collider,
+        otherCollider = col.otherCollider,
+        rigidbody = col.collider._state.Rigidbody,
+        otherRigidbody = col.otherCollider._state.Rigidbody,
+        relativeVelocity = col.relativeVelocity,
+    };
 }
 
-/// <summary>Which contact messages a behaviour class overrides, so that pairs nobody listens to cost nothing.</summary>
-internal readonly struct ContactHandlers(bool collision, bool trigger)
+internal enum ContactKind { Enter, Stay, Exit }
+
+/// <summary>Which contact messages a behaviour class overrides, so that messages nobody listens to cost nothing.</summary>
+internal readonly struct ContactHandlers(int mask)
 {
     private static readonly ConcurrentDictionary<Type, ContactHandlers> s_cache = new();
-    private static readonly string[] s_collision = ["OnCollisionEnter2D", "OnCollisionStay2D", "OnCollisionExit2D"];
-    private static readonly string[] s_trigger = ["OnTriggerEnter2D", "OnTriggerStay2D", "OnTriggerExit2D"];
+    // In the order of the bits: collision Enter, Stay, Exit, then trigger Enter, Stay, Exit.
+    private static readonly string[] s_names =
+        ["OnCollisionEnter2D", "OnCollisionStay2D", "OnCollisionExit2D", "OnTriggerEnter2D", "OnTriggerStay2D", "OnTriggerExit2D"];
 
-    public readonly bool Collision = collision, Trigger = trigger;
-    public bool Any => Collision || Trigger;
-    public bool Handles(bool trigger) => trigger ? Trigger : Collision;
+    private readonly int _mask = mask;
 
-    public static ContactHandlers Of(Type t) => s_cache.GetOrAdd(t, static x => new ContactHandlers(Overrides(x, s_collision), Overrides(x, s_trigger)));
+    public bool Handles(ContactKind kind, bool trigger) => (_mask & (1 << ((int)kind + (trigger ? 3 : 0)))) != 0;
+
+    public ContactHandlers With(ContactHandlers other) => new(_mask | other._mask);
+
+    public static ContactHandlers Of(Type t) => s_cache.GetOrAdd(t, static x => new ContactHandlers(Overrides(x)));
 
     /// <summary>Whether anything on the collider's object, or on its body's object, listens.</summary>
     public static ContactHandlers Of(Collider2D c)
     {
-        bool col = false, trig = false;
-        Scan(c._gameObject, ref col, ref trig);
-        GameObject? bodyObject = c._rb?._gameObject;
-        if (bodyObject is not null && bodyObject != c._gameObject) Scan(bodyObject, ref col, ref trig);
-        return new ContactHandlers(col, trig);
+        int mask = Scan(c._gameObject);
+        GameObject? bodyObject = c._state.Rigidbody?._gameObject;
+        if (bodyObject is not null && bodyObject != c._gameObject) mask |= Scan(bodyObject);
+        return new ContactHandlers(mask);
     }
 
-    private static void Scan(GameObject? go, ref bool col, ref bool trig)
+    private static int Scan(GameObject? go)
     {
-        if (go is null) return;
+        int mask = 0;
+        if (go is null) return mask;
         foreach (Component comp in go.ComponentList)
-        {
-            if (comp is not MonoBehaviour mb) continue;
-            ContactHandlers h = Of(mb.GetType());
-            col |= h.Collision;
-            trig |= h.Trigger;
-        }
+            if (comp is MonoBehaviour mb) mask |= Of(mb.GetType())._mask;
+        return mask;
     }
 
-    private static bool Overrides(Type t, string[] names)
+    private static int Overrides(Type t)
     {
         const System.Reflection.BindingFlags flags = System.Reflection.BindingFlags.Instance | System.Reflection.BindingFlags.Public | System.Reflection.BindingFlags.NonPublic;
-        foreach (string n in names)
+        int mask = 0;
+        for (int i = 0; i < s_names.Length; i++)
         {
-            System.Reflection.MethodInfo? m = t.GetMethods(flags).FirstOrDefault(x => x.Name == n && x.GetParameters().Length == 1);
-            if (m is not null && m.GetBaseDefinition().DeclaringType == typeof(MonoBehaviour) && m.DeclaringType != typeof(MonoBehaviour)) return true;
+            System.Reflection.MethodInfo? m = t.GetMethods(flags).FirstOrDefault(x => x.Name == s_names[i] && x.GetParameters().Length == 1);
+            if (m is not null && m.GetBaseDefinition().DeclaringType == typeof(MonoBehaviour) && m.DeclaringType != typeof(MonoBehaviour)) mask |= 1 << i;
         }
-        return false;
+        return mask;
     }
 }

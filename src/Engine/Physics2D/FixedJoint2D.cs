@@ -6,8 +6,10 @@ namespace Engine;
 /// <summary>Holds the two bodies in the pose they had when the joint was first made; a frequency above zero makes it springy.</summary>
 public sealed class FixedJoint2D : AnchoredJoint2D
 {
-    public float dampingRatio;
-    public float frequency;
+    [SerializeField] internal float m_DampingRatio;
+    public float dampingRatio { get => m_DampingRatio; set { m_DampingRatio = value; Poke(); } }
+    [SerializeField] internal float m_Frequency;
+    public float frequency { get => m_Frequency; set { m_Frequency = value; Poke(); } }
 
     private float? _referenceAngle;
     private float _appliedDamping = -1f, _appliedFrequency = -1f;
@@ -16,7 +18,7 @@ public sealed class FixedJoint2D : AnchoredJoint2D
 
     internal override Joint Create(Body connected, Body own)
     {
-        Vector2 wc = connectedBody.IsAlive() ? connectedBody!.transform.TransformPoint(connectedAnchor) : connectedAnchor;
+        Vector2 wc = connectedBody.IsAlive() ? connectedBody.transform.TransformPoint(connectedAnchor) : connectedAnchor;
         var j = new WeldJoint(connected, own, connected.GetLocalPoint(wc.ToA()), own.GetLocalPoint(worldAnchor.ToA()), false);
         _referenceAngle ??= j.ReferenceAngle;
         j.ReferenceAngle = _referenceAngle.Value;
@@ -26,7 +28,7 @@ public sealed class FixedJoint2D : AnchoredJoint2D
 
     internal override void ApplyLiveSettings()
     {
-        if (_joint is not WeldJoint w || (dampingRatio == _appliedDamping && frequency == _appliedFrequency)) return;
+        if (_state.Joint is not WeldJoint w || (dampingRatio == _appliedDamping && frequency == _appliedFrequency)) return;
         w.DampingRatio = dampingRatio;
         w.FrequencyHz = frequency;
         _appliedDamping = dampingRatio;

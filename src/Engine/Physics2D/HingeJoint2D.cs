@@ -9,10 +9,14 @@ namespace Engine;
 /// </summary>
 public sealed class HingeJoint2D : AnchoredJoint2D
 {
-    public bool useLimits;
-    public JointAngleLimits2D limits;
-    public bool useMotor;
-    public JointMotor2D motor;
+    [SerializeField] internal bool m_UseLimits;
+    public bool useLimits { get => m_UseLimits; set { m_UseLimits = value; Poke(); } }
+    [SerializeField] internal JointAngleLimits2D m_Limits;
+    public JointAngleLimits2D limits { get => m_Limits; set { m_Limits = value; Poke(); } }
+    [SerializeField] internal bool m_UseMotor;
+    public bool useMotor { get => m_UseMotor; set { m_UseMotor = value; Poke(); } }
+    [SerializeField] internal JointMotor2D m_Motor;
+    public JointMotor2D motor { get => m_Motor; set { m_Motor = value; Poke(); } }
 
     private float? _referenceAngle;
     private bool _appliedLimits, _appliedMotor;
@@ -21,12 +25,12 @@ public sealed class HingeJoint2D : AnchoredJoint2D
 
     public float referenceAngle => (_referenceAngle ?? 0f) * Mathf.Rad2Deg;
 
-    public float jointAngle => _joint is RevoluteJoint r && r.World is not null ? r.JointAngle * Mathf.Rad2Deg : 0f;
+    public float jointAngle => _state.Joint is RevoluteJoint r && r.World is not null ? r.JointAngle * Mathf.Rad2Deg : 0f;
 
-    public float jointSpeed => _joint is RevoluteJoint r && r.World is not null ? r.JointSpeed * Mathf.Rad2Deg : 0f;
+    public float jointSpeed => _state.Joint is RevoluteJoint r && r.World is not null ? r.JointSpeed * Mathf.Rad2Deg : 0f;
 
     public float GetMotorTorque(float timeStep) =>
-        _joint is RevoluteJoint r && r.World is not null && timeStep > 0f ? r.GetMotorTorque(1f / timeStep) : 0f;
+        _state.Joint is RevoluteJoint r && r.World is not null && timeStep > 0f ? r.GetMotorTorque(1f / timeStep) : 0f;
 
     internal override Joint Create(Body connected, Body own)
     {
@@ -40,11 +44,11 @@ public sealed class HingeJoint2D : AnchoredJoint2D
     }
 
     private Vector2 WorldConnected() =>
-        connectedBody.IsAlive() ? connectedBody!.transform.TransformPoint(connectedAnchor) : connectedAnchor;
+        connectedBody.IsAlive() ? connectedBody.transform.TransformPoint(connectedAnchor) : connectedAnchor;
 
     internal override void ApplyLiveSettings()
     {
-        if (_joint is not RevoluteJoint r) return;
+        if (_state.Joint is not RevoluteJoint r) return;
         if (useLimits != _appliedLimits || (useLimits && !SameLimits(limits, _appliedLimitValues)))
         {
             float lo = MathF.Min(limits.min, limits.max) * Mathf.Deg2Rad, hi = MathF.Max(limits.min, limits.max) * Mathf.Deg2Rad;

@@ -11,34 +11,40 @@ namespace Engine;
 [RequireComponent(typeof(Rigidbody2D))]
 public abstract class Joint2D : Behaviour
 {
-    public Rigidbody2D? connectedBody;
-    public bool enableCollision;
-    public float breakForce = float.PositiveInfinity;
-    public float breakTorque = float.PositiveInfinity;
+    [SerializeField] internal Rigidbody2D? m_ConnectedBody;
+    public Rigidbody2D? connectedBody { get => m_ConnectedBody; set { m_ConnectedBody = value; Poke(); } }
+    [SerializeField] internal bool m_EnableCollision;
+    public bool enableCollision { get => m_EnableCollision; set { m_EnableCollision = value; Poke(); } }
+    [SerializeField] internal float m_BreakForce = float.PositiveInfinity;
+    public float breakForce { get => m_BreakForce; set { m_BreakForce = value; Poke(); } }
+    [SerializeField] internal float m_BreakTorque = float.PositiveInfinity;
+    public float breakTorque { get => m_BreakTorque; set { m_BreakTorque = value; Poke(); } }
 
-    // The solver side, owned by PhysicsWorld.
-    internal Joint? _joint;
-    internal Rigidbody2D? _own, _connected;
-    internal int _slot = -1;
-    internal bool _needsBuild = true;
+    /// <summary>The solver side, kept by the physics world.</summary>
+    internal readonly JointState _state;
     private bool _builtCollision;
     private Rigidbody2D? _builtConnected;
     private bool _hasBuiltConnected;
     private float _lastInvDt = 50f;
 
+    protected Joint2D() => _state = new JointState(this);
+
+    /// <summary>Has the world look at this joint's settings before the next step.</summary>
+    private protected void Poke() => PhysicsWorld.Instance.Poke(_state);
+
     public Rigidbody2D? attachedRigidbody => GetComponent<Rigidbody2D>();
 
     /// <summary>True while the joint acts in the world.</summary>
-    public bool isActive => _joint?.World is not null && _live;
+    public bool isActive => _state.Joint?.World is not null && _live;
 
     public Vector2 reactionForce => GetReactionForce(1f / _lastInvDt);
     public float reactionTorque => GetReactionTorque(1f / _lastInvDt);
 
     public Vector2 GetReactionForce(float timeStep) =>
-        _joint?.World is null || timeStep <= 0f ? Vector2.zero : _joint.GetReactionForce(1f / timeStep).ToE();
+        _state.Joint?.World is null || timeStep <= 0f ? Vector2.zero : _state.Joint.GetReactionForce(1f / timeStep).ToE();
 
     public float GetReactionTorque(float timeStep) =>
-        _joint?.World is null || timeStep <= 0f ? 0f : _joint.GetReactionTorque(1f / timeStep);
+        _state.Joint?.World is null || timeStep <= 0f ? 0f : _state.Joint.GetReactionTorque(1f / timeStep);
 
     internal override void EngineEnable() => PhysicsWorld.Get().AddJoint(this);
     internal override void EngineDisable() => PhysicsWorld.Instance.RemoveJoint(this);
@@ -64,16 +70,9 @@ public abstract class Joint2D : Behaviour
     internal bool ShouldBreak(float invDt)
     {
         _lastInvDt = invDt;
-        if (_joint?.World is null) return false;
-        if (!float.IsPositiveInfinity(breakForce) && _joint.GetReactionForce(invDt).Length() > breakForce) return true;
-        return !float.IsPositiveInfinity(breakTorque) && MathF.Abs(_joint.GetReactionTorque(invDt)) > breakTorque;
+        if (_state.Joint?.World is null) return false;
+        if (!float.IsPositiveInfinity(breakForce) && _state.Joint.GetReactionForce(invDt).Length() > breakForce) return true;
+        return !float.IsPositiveInfinity(breakTorque) && MathF.Abs(_state.Joint.GetReactionTorque(invDt)) > breakTorque;
     }
 
-    internal void DropSolverState()
-    {
-        _joint = null;
-        _own = _connected = null;
-        _slot = -1;
-        _needsBuild = true;
-    }
 }

@@ -27,10 +27,11 @@ internal static class Physics2DDebugDraw
         Func<Vector3, IRenderer, Vector2?> map = WorldToPixels ?? CameraMap;
         if (map(Vector3.zero, r) is null) return;
         Span<Vector2> pts = stackalloc Vector2[nkast.Aether.Physics2D.Settings.MaxPolygonVertices];
-        foreach (Collider2D c in world.Colliders)
+        for (int k = 0; k < world.ColliderCount; k++)
         {
-            Color col = c.isTrigger ? s_trigger : c._body is { Awake: false } ? s_sleeping : s_solid;
-            foreach (Fixture f in c._fixtures)
+            Collider2D c = world.ColliderAt(k);
+            Color col = c.isTrigger ? s_trigger : c._state.Body is { Awake: false } ? s_sleeping : s_solid;
+            foreach (Fixture f in c._state.Fixtures)
             {
                 if (f.Body is null) continue;
                 f.Body.GetTransform(out AXf xf);
@@ -54,8 +55,9 @@ internal static class Physics2DDebugDraw
                 }
             }
         }
-        foreach (Joint2D j in world.Joints)
+        for (int k = 0; k < world.JointCount; k++)
         {
+            Joint2D j = world.JointAt(k);
             if (j is not AnchoredJoint2D a || !j.isActiveAndEnabled) continue;
             Vector2 own = a.worldAnchor, other = a.worldConnectedAnchor;
             if (map(own, r) is Vector2 po) r.DrawCircle(po, 3f, s_joint);

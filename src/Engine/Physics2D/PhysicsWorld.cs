@@ -15,13 +15,24 @@ internal sealed class PhysicsWorld : IEngineSystem
     public static readonly PhysicsWorld Instance = new();
     private static bool s_registered;
 
-    private readonly List<Rigidbody2D> _bodies = new();
-    private readonly List<Collider2D> _colliders = new();
-    private readonly List<Joint2D> _joints = new();
-    private readonly List<Collider2D> _pendingColliders = new();
-    private readonly List<Rigidbody2D> _pendingMass = new();
+    private readonly List<BodyState> _bodies = new();
+    private readonly List<ColliderState> _colliders = new();
+    private readonly List<JointState> _joints = new();
+    private readonly List<ColliderState> _pendingColliders = new();
+    private readonly List<BodyState> _pendingMass = new();
     private readonly List<Shape> _shapeScratch = new();
     private readonly List<Joint2D> _broken = new();
+    private readonly List<Collider2D> _rehome = new();
+    // Only what changed, moved or is awake is visited each step; these lists say which.
+    private readonly List<ColliderState> _pokedColliders = new();
+    private List<JointState> _pokedJoints = new(), _jointPass = new();
+    private List<BodyState> _moves = new(), _movePass = new();
+    private readonly List<BodyState> _restoring = new();
+    private List<BodyState> _awake = new(), _wasAwake = new();
+    private readonly List<BodyState> _special = new();
+    private readonly List<Body> _kinematic = new();
+    private readonly List<JointState> _breakable = new();
+    private bool _specialDirty, _breakableDirty;
     private Body? _ground;
 
     public World World { get; private set; }
@@ -46,8 +57,10 @@ internal sealed class PhysicsWorld : IEngineSystem
         return Instance;
     }
 
-    public IReadOnlyList<Collider2D> Colliders => _colliders;
-    public IReadOnlyList<Joint2D> Joints => _joints;
+    public int ColliderCount => _colliders.Count;
+    public Collider2D ColliderAt(int i) => _colliders[i].Owner;
+    public int JointCount => _joints.Count;
+    public Joint2D JointAt(int i) => _joints[i].Owner;
 
     /// <summary>The static body at the origin that joints "connected to the world" hold on to.</summary>
     public Body Ground => _ground ??= World.CreateBody(AVec.Zero, 0f, BodyType.Static);
@@ -63,84 +76,95 @@ internal sealed class PhysicsWorld : IEngineSystem
 
     public void AddBody(Rigidbody2D rb)
     {
-        if (rb._body is null || rb._body.World != World) rb._body = rb.CreateBody(World);
+        BodyState s = rb._state;
+        if (s.Body is null || s.Body.World != World) s.Body = rb.CreateBody(World);
         else
         {
             Transform t = rb.transform;
             Vector3 p = t.position;
-            rb._body.SetTransform(new AVec(p.x, p.y), AetherMath.Unwrap(rb._body.Rotation, AetherMath.AngleOf(t)));
-            rb._body.Enabled = rb.m_Simulated;
-            rb._body.Awake = true;
+            s.Body.SetTransform(new AVec(p.x, p.y), AetherMath.Unwrap(s.Body.Rotation, AetherMath.AngleOf(t)));
+            s.Body.Awake = true;
         }
-        rb._body.Enabled = rb.m_Simulated;
-        rb._wasAwake = true;
-        if (rb._slot < 0) { rb._slot = _bodies.Count; _bodies.Add(rb); }
+        s.Body.Enabled = rb.m_Simulated;
+        if (s.Slot < 0) { s.Slot = _bodies.Count; _bodies.Add(s); }
+        Watch(rb.transform);
         QueueMass(rb);
+        _specialDirty = true;
         // Colliders below may have stood on their own or on a body further up; they now ride on this one.
         foreach (Collider2D c in rb.GetComponentsInChildren<Collider2D>())
-            if (c._live && c._rb != rb) QueueAttach(c);
-        foreach (Joint2D j in rb._joints) j._needsBuild = true;
+            if (c._live && c._state.Rigidbody != rb) QueueAttach(c._state);
+        foreach (Joint2D j in s.Joints) { j._state.NeedsBuild = true; Poke(j._state); }
     }
 
     public void DisableBody(Rigidbody2D rb)
     {
-        RemoveSlot(_bodies, rb, static x => x._slot, static (x, i) => x._slot = i);
-        if (rb._body?.World == World) rb._body.Enabled = false;
-        RehomeColliders(rb);
+        BodyState s = rb._state;
+        RemoveSlot(_bodies, s, static x => x.Slot, static (x, i) => x.Slot = i);
+        if (s.Body?.World == World) s.Body.Enabled = false;
+        _specialDirty = true;
+        RehomeColliders(s);
     }
 
     public void DestroyBody(Rigidbody2D rb)
     {
-        RehomeColliders(rb);
-        if (rb._body?.World == World) World.Remove(rb._body); // also removes its joints
-        foreach (Joint2D j in rb._joints) { j._joint = null; j._needsBuild = true; }
-        rb._joints.Clear();
-        rb._body = null;
+        BodyState s = rb._state;
+        RehomeColliders(s);
+        if (s.Body?.World == World) World.Remove(s.Body); // also removes its joints
+        foreach (Joint2D j in s.Joints) { j._state.Joint = null; j._state.NeedsBuild = true; Poke(j._state); }
+        s.Joints.Clear();
+        s.Body = null;
+        _specialDirty = true;
     }
 
     /// <summary>Colliders left on a body that goes away move to the next body up, or stand on their own.</summary>
-    private void RehomeColliders(Rigidbody2D rb)
+    private void RehomeColliders(BodyState s)
     {
-        if (rb._attached.Count == 0) return;
-        foreach (Collider2D c in rb._attached.ToArray())
+        if (s.Attached.Count == 0) return;
+        _rehome.Clear();
+        _rehome.AddRange(s.Attached);
+        foreach (Collider2D c in _rehome)
         {
-            Detach(c);
-            if (c._live && c.gameObject.activeInHierarchy) QueueAttach(c);
+            Detach(c._state);
+            if (c._live && c.gameObject.activeInHierarchy) QueueAttach(c._state);
         }
+        _rehome.Clear();
     }
 
     public void QueueMass(Rigidbody2D rb)
     {
-        rb._massDirty = true;
-        _pendingMass.Add(rb);
+        rb._state.MassDirty = true;
+        _pendingMass.Add(rb._state);
     }
 
     // ---- colliders ----
 
     public void AddCollider(Collider2D c)
     {
-        if (c._slot < 0) { c._slot = _colliders.Count; _colliders.Add(c); }
-        QueueAttach(c);
+        ColliderState s = c._state;
+        if (s.Slot < 0) { s.Slot = _colliders.Count; _colliders.Add(s); }
+        Watch(c.transform);
+        QueueAttach(s);
     }
 
     public void RemoveCollider(Collider2D c)
     {
-        RemoveSlot(_colliders, c, static x => x._slot, static (x, i) => x._slot = i);
-        c._pendingAttach = false;
-        Detach(c);
+        ColliderState s = c._state;
+        RemoveSlot(_colliders, s, static x => x.Slot, static (x, i) => x.Slot = i);
+        s.PendingAttach = false;
+        Detach(s);
     }
 
     /// <summary>Rebuilds the collider's fixtures so that the contact filter sees its pairs again.</summary>
     public void Refilter(Collider2D c)
     {
-        if (c._live && c._slot >= 0) QueueAttach(c);
+        if (c._live && c._state.Slot >= 0) QueueAttach(c._state);
     }
 
-    private void QueueAttach(Collider2D c)
+    private void QueueAttach(ColliderState s)
     {
-        if (c._pendingAttach) return;
-        c._pendingAttach = true;
-        _pendingColliders.Add(c);
+        if (s.PendingAttach) return;
+        s.PendingAttach = true;
+        _pendingColliders.Add(s);
     }
 
     private static Rigidbody2D? NearestBody(Transform from)
@@ -151,132 +175,183 @@ internal sealed class PhysicsWorld : IEngineSystem
         return null;
     }
 
-    private void Attach(Collider2D c)
+    private void Attach(ColliderState s)
     {
-        Detach(c);
+        Detach(s);
+        Collider2D c = s.Owner;
         Rigidbody2D? rb = NearestBody(c.transform);
-        if (rb is not null && rb._body is not null)
+        if (rb is not null && rb._state.Body is not null)
         {
-            c._rb = rb;
-            c._body = rb._body;
-            rb._attached.Add(c);
+            s.Rigidbody = rb;
+            s.Body = rb._state.Body;
+            rb._state.Attached.Add(c);
         }
         else
         {
             Transform t = c.transform;
             Vector3 p = t.position;
-            c._body = World.CreateBody(new AVec(p.x, p.y), AetherMath.AngleOf(t), BodyType.Static);
-            c._ownsBody = true;
+            s.Body = World.CreateBody(new AVec(p.x, p.y), AetherMath.AngleOf(t), BodyType.Static);
+            s.OwnsBody = true;
         }
-        Build(c, RelativeToBody(c));
+        Contacts.AttachVersion++;
+        Build(s, RelativeToBody(s));
     }
 
-    private static Affine2D RelativeToBody(Collider2D c)
+    private static Affine2D RelativeToBody(ColliderState s)
     {
-        Transform frame = c._rb?.transform ?? c.transform;
-        return Affine2D.Relative(c.transform, frame.position, AetherMath.AngleOf(frame));
+        Transform own = s.Owner.transform;
+        Transform frame = s.Rigidbody?.transform ?? own;
+        return Affine2D.Relative(own, frame.position, AetherMath.AngleOf(frame));
     }
 
-    private void Build(Collider2D c, in Affine2D rel)
+    private void Build(ColliderState s, in Affine2D rel)
     {
-        Body body = c._body!;
-        RemoveFixtures(c);
+        Collider2D c = s.Owner;
+        Body body = s.Body!;
+        RemoveFixtures(s);
         _shapeScratch.Clear();
         c.BuildShapes(rel, _shapeScratch);
-        foreach (Shape s in _shapeScratch)
+        foreach (Shape shape in _shapeScratch)
         {
-            var f = new Fixture(s) { Tag = c, IsSensor = c.isTrigger, Friction = c.Friction, Restitution = c.Bounciness };
+            var f = new Fixture(shape) { Tag = c, IsSensor = c.isTrigger, Friction = c.Friction, Restitution = c.Bounciness };
             body.Add(f);
-            c._fixtures.Add(f);
+            s.Fixtures.Add(f);
         }
         _shapeScratch.Clear();
-        c._rel = rel;
-        c._builtTrigger = c.isTrigger;
+        s.BuiltRelative = rel;
+        s.BuiltTrigger = c.isTrigger;
         c.RememberShape();
-        if (c._rb is not null) QueueMass(c._rb);
+        if (s.Rigidbody is not null) QueueMass(s.Rigidbody);
     }
 
-    private void RemoveFixtures(Collider2D c)
+    private void RemoveFixtures(ColliderState s)
     {
-        Body? body = c._body;
+        Body? body = s.Body;
         if (body?.World == World)
-            foreach (Fixture f in c._fixtures)
+            foreach (Fixture f in s.Fixtures)
                 if (f.Body == body) body.Remove(f);
-        c._fixtures.Clear();
+        s.Fixtures.Clear();
     }
 
-    private void Detach(Collider2D c)
+    private void Detach(ColliderState s)
     {
-        if (c._body is null) return;
-        RemoveFixtures(c);
-        if (c._ownsBody && c._body.World == World) World.Remove(c._body);
-        if (c._rb is not null)
+        if (s.Body is null) return;
+        RemoveFixtures(s);
+        if (s.OwnsBody && s.Body.World == World) World.Remove(s.Body);
+        if (s.Rigidbody is not null)
         {
-            c._rb._attached.Remove(c);
-            if (c._rb._body is not null) QueueMass(c._rb);
+            s.Rigidbody._state.Attached.Remove(s.Owner);
+            if (s.Rigidbody._state.Body is not null) QueueMass(s.Rigidbody);
         }
-        c._rb = null;
-        c._body = null;
-        c._ownsBody = false;
+        s.Rigidbody = null;
+        s.Body = null;
+        s.OwnsBody = false;
+        Contacts.AttachVersion++;
     }
 
     // ---- joints ----
 
     public void AddJoint(Joint2D j)
     {
-        if (j._slot < 0) { j._slot = _joints.Count; _joints.Add(j); }
-        j._needsBuild = true;
+        JointState s = j._state;
+        if (s.Slot < 0) { s.Slot = _joints.Count; _joints.Add(s); }
+        s.NeedsBuild = true;
+        Poke(s);
     }
 
     public void RemoveJoint(Joint2D j)
     {
-        RemoveSlot(_joints, j, static x => x._slot, static (x, i) => x._slot = i);
-        RemoveSolverJoint(j);
+        JointState s = j._state;
+        RemoveSlot(_joints, s, static x => x.Slot, static (x, i) => x.Slot = i);
+        _breakableDirty = true;
+        RemoveSolverJoint(s);
     }
 
     public void ForgetJoint(Joint2D j)
     {
-        RemoveSolverJoint(j);
-        j._own?._joints.Remove(j);
-        j._connected?._joints.Remove(j);
-        j._own = j._connected = null;
+        JointState s = j._state;
+        RemoveSolverJoint(s);
+        s.Own?._state.Joints.Remove(j);
+        s.Connected?._state.Joints.Remove(j);
+        s.Own = s.Connected = null;
     }
 
-    private void RemoveSolverJoint(Joint2D j)
+    private void RemoveSolverJoint(JointState s)
     {
-        if (j._joint?.World == World) World.Remove(j._joint);
-        j._joint = null;
-        j._needsBuild = true;
+        if (s.Joint?.World == World) World.Remove(s.Joint);
+        s.Joint = null;
+        s.NeedsBuild = true;
+        Poke(s);
     }
 
-    private void SyncJoint(Joint2D j)
+    /// <summary>Builds the joint or applies its settings; false while it waits for a body.</summary>
+    private bool SyncJoint(JointState s)
     {
-        if (!j._needsBuild && j._joint?.World == World)
+        Joint2D j = s.Owner;
+        if (!s.NeedsBuild && s.Joint?.World == World)
         {
-            if (j.StructureChanged()) j._needsBuild = true;
-            else { j.ApplyLiveSettings(); return; }
+            if (j.StructureChanged()) s.NeedsBuild = true;
+            else { j.ApplyLiveSettings(); return true; }
         }
 
         Rigidbody2D? own = j.GetComponent<Rigidbody2D>();
-        if (own?._body is null || own._body.World != World) return; // waits for its body
+        Body? ownBody = own?._state.Body;
+        if (own is null || ownBody is null || ownBody.World != World) return false; // waits for its body
         Rigidbody2D? other = j.connectedBody;
         Body connected;
         if (other is null) connected = Ground;
-        else if (other.IsAlive() && other._body?.World == World) connected = other._body;
-        else { RemoveSolverJoint(j); return; } // the connected body is gone or not simulated yet
+        else if (other.IsAlive() && other._state.Body?.World == World) connected = other._state.Body;
+        else { RemoveSolverJoint(s); return false; } // the connected body is gone or not simulated yet
 
-        RemoveSolverJoint(j);
-        if (!ReferenceEquals(j._own, own)) { j._own?._joints.Remove(j); own._joints.Add(j); j._own = own; }
-        if (!ReferenceEquals(j._connected, other)) { j._connected?._joints.Remove(j); other?._joints.Add(j); j._connected = other; }
+        RemoveSolverJoint(s);
+        if (!ReferenceEquals(s.Own, own)) { s.Own?._state.Joints.Remove(j); own._state.Joints.Add(j); s.Own = own; }
+        if (!ReferenceEquals(s.Connected, other)) { s.Connected?._state.Joints.Remove(j); other?._state.Joints.Add(j); s.Connected = other; }
         if (j is AnchoredJoint2D a) a.ConfigureConnectedAnchor();
 
-        Joint joint = j.Create(connected, own._body);
+        Joint joint = j.Create(connected, ownBody);
         joint.CollideConnected = j.enableCollision;
         World.Add(joint);
-        j._joint = joint;
-        j._needsBuild = false;
+        s.Joint = joint;
+        s.NeedsBuild = false;
         j.RememberStructure();
         j.ApplyLiveSettings();
+        return true;
+    }
+
+    // ---- what changed since the last step ----
+
+    /// <summary>A collider setting was assigned: its fixtures are checked against it at the next sync.</summary>
+    public void Poke(ColliderState s)
+    {
+        if (s.Slot < 0 || s.Poked) return;
+        s.Poked = true;
+        _pokedColliders.Add(s);
+    }
+
+    /// <summary>A joint setting was assigned, or the joint must be built again.</summary>
+    public void Poke(JointState s)
+    {
+        _breakableDirty = true;
+        if (s.Slot < 0 || s.Queued) return;
+        s.Queued = true;
+        _pokedJoints.Add(s);
+    }
+
+    public void QueueMove(BodyState s)
+    {
+        if (s.MoveQueued) return;
+        s.MoveQueued = true;
+        _moves.Add(s);
+    }
+
+    /// <summary>Kinematic bodies and bodies with their own gravity scale get extra work each step; their list is rebuilt.</summary>
+    public void RecountSpecialBodies() => _specialDirty = true;
+
+    private static void Watch(Transform t)
+    {
+        if (t._physicsWatched) return;
+        t._physicsWatched = true;
+        Transform.s_physicsMoved.Add(t); // looked at once, which clears its flag so that the next change is seen
     }
 
     // ---- stepping ----
@@ -288,73 +363,101 @@ internal sealed class PhysicsWorld : IEngineSystem
         {
             for (int i = 0; i < _pendingColliders.Count; i++)
             {
-                Collider2D c = _pendingColliders[i];
-                if (!c._pendingAttach) continue;
-                c._pendingAttach = false;
-                if (c._live && !c._destroyed) Attach(c);
+                ColliderState s = _pendingColliders[i];
+                if (!s.PendingAttach) continue;
+                s.PendingAttach = false;
+                if (s.Owner._live && !s.Owner._destroyed) Attach(s);
             }
             _pendingColliders.Clear();
         }
         if (_pendingMass.Count > 0)
         {
-            foreach (Rigidbody2D rb in _pendingMass)
-                if (rb._massDirty) rb.ApplyMass();
+            foreach (BodyState s in _pendingMass)
+                if (s.MassDirty) s.Owner.ApplyMass();
             _pendingMass.Clear();
         }
     }
 
-    /// <summary>Pushes moved transforms and changed collider and joint settings into the solver.</summary>
+    /// <summary>
+    /// Pushes moved transforms and changed collider and joint settings into the solver. Only what changed is
+    /// visited: transforms report their first change after a sync, settings report their assignment.
+    /// </summary>
     public void SyncTransforms()
     {
         Flush();
         Body? moved = null;
-        for (int i = 0; i < _colliders.Count; i++)
+        List<Transform> changed = Transform.s_physicsMoved;
+        for (int i = 0; i < changed.Count; i++)
         {
-            Collider2D c = _colliders[i];
-            if (c._body is null) continue;
-            Transform t = c.transform;
-            bool changed = t.hasChanged;
-            if (c.isTrigger != c._builtTrigger)
+            Transform t = changed[i];
+            if (!t.hasChanged) continue; // already synced, or written back by the last step
+            foreach (Component comp in t.gameObject.ComponentList)
             {
-                foreach (Fixture f in c._fixtures) f.IsSensor = c.isTrigger;
-                c._builtTrigger = c.isTrigger;
-            }
-            bool reshape = c.ShapeChanged();
-            if (!changed && !reshape) continue;
-            Affine2D rel = RelativeToBody(c);
-            if (reshape || !rel.NearlyEquals(c._rel)) Build(c, rel);
-            if (c._ownsBody && changed)
-            {
-                Vector3 p = t.position;
-                var pos = new AVec(p.x, p.y);
-                c._body.SetTransformIgnoreContacts(ref pos, AetherMath.Unwrap(c._body.Rotation, AetherMath.AngleOf(t)));
-                moved = c._body;
-            }
-        }
-        for (int i = 0; i < _bodies.Count; i++)
-        {
-            Rigidbody2D rb = _bodies[i];
-            Transform t = rb.transform;
-            if (!t.hasChanged) continue;
-            Body b = rb._body!;
-            Vector3 p = t.position;
-            var pos = new AVec(p.x, p.y);
-            float angle = AetherMath.Unwrap(b.Rotation, AetherMath.AngleOf(t));
-            if (pos != b.Position || MathF.Abs(angle - b.Rotation) > 1e-6f)
-            {
-                b.SetTransformIgnoreContacts(ref pos, angle);
-                rb._frozenPosition = pos;
-                if (b.BodyType != BodyType.Static) b.Awake = true;
-                moved = b;
+                if (comp is Collider2D c) SyncCollider(c._state, true, ref moved);
+                else if (comp is Rigidbody2D rb) SyncBody(rb._state, t, ref moved);
             }
             t.hasChanged = false;
         }
-        for (int i = 0; i < _colliders.Count; i++) _colliders[i].transform.hasChanged = false;
+        changed.Clear();
+        for (int i = 0; i < _pokedColliders.Count; i++)
+        {
+            ColliderState s = _pokedColliders[i];
+            s.Poked = false;
+            SyncCollider(s, false, ref moved);
+        }
+        _pokedColliders.Clear();
         // One pair update for everything that was teleported, instead of one per body.
         if (moved is not null) moved.SetTransform(moved.Position, moved.Rotation);
 
-        for (int i = 0; i < _joints.Count; i++) SyncJoint(_joints[i]);
+        if (_pokedJoints.Count > 0)
+        {
+            (_pokedJoints, _jointPass) = (_jointPass, _pokedJoints);
+            foreach (JointState s in _jointPass)
+            {
+                s.Queued = false;
+                if (s.Slot >= 0 && !SyncJoint(s)) Poke(s); // still waiting for a body
+            }
+            _jointPass.Clear();
+        }
         if (_pendingMass.Count > 0) Flush();
+    }
+
+    private void SyncCollider(ColliderState s, bool transformChanged, ref Body? moved)
+    {
+        Body? body = s.Body;
+        if (body is null || s.Slot < 0) return;
+        Collider2D c = s.Owner;
+        if (c.isTrigger != s.BuiltTrigger)
+        {
+            foreach (Fixture f in s.Fixtures) f.IsSensor = c.isTrigger;
+            s.BuiltTrigger = c.isTrigger;
+        }
+        bool reshape = c.ShapeChanged();
+        if (!transformChanged && !reshape) return;
+        Affine2D rel = RelativeToBody(s);
+        if (reshape || !rel.NearlyEquals(s.BuiltRelative)) Build(s, rel);
+        if (s.OwnsBody && transformChanged)
+        {
+            Transform t = c.transform;
+            Vector3 p = t.position;
+            var pos = new AVec(p.x, p.y);
+            body.SetTransformIgnoreContacts(ref pos, AetherMath.Unwrap(body.Rotation, AetherMath.AngleOf(t)));
+            moved = body;
+        }
+    }
+
+    private static void SyncBody(BodyState s, Transform t, ref Body? moved)
+    {
+        Body? b = s.Body;
+        if (b is null || s.Slot < 0) return;
+        Vector3 p = t.position;
+        var pos = new AVec(p.x, p.y);
+        float angle = AetherMath.Unwrap(b.Rotation, AetherMath.AngleOf(t));
+        if (pos == b.Position && MathF.Abs(angle - b.Rotation) <= 1e-6f) return;
+        b.SetTransformIgnoreContacts(ref pos, angle);
+        s.FrozenPosition = pos;
+        if (b.BodyType != BodyType.Static) b.Awake = true;
+        moved = b;
     }
 
     public void FixedStep(float dt)
@@ -368,39 +471,109 @@ internal sealed class PhysicsWorld : IEngineSystem
         BeforeStep(dt);
         World.Gravity = Physics2D.gravity.ToA();
         World.Step(dt);
-        AfterStep(dt);
+        AfterStep();
+        Contacts.Kinematic.Update(World, _kinematic);
         BreakJoints(dt);
         Contacts.Dispatch();
     }
 
+    /// <summary>
+    /// The solver caps every body's travel per step at this, which keeps stacks and joints stable. A kinematic
+    /// body answers to no force, so for it the cap only cuts short moves that should arrive.
+    /// </summary>
+    private const float StepTravelCap = nkast.Aether.Physics2D.Settings.MaxTranslation;
+
     private void BeforeStep(float dt)
     {
-        AVec g = Physics2D.gravity.ToA();
+        if (_specialDirty) CollectSpecialBodies();
         float invDt = 1f / dt;
-        for (int i = 0; i < _bodies.Count; i++)
+        if (_moves.Count > 0)
         {
-            Rigidbody2D rb = _bodies[i];
-            Body b = rb._body!;
-            if (!b.Enabled) continue;
-            if (rb._moveTarget is Vector2 target)
+            (_moves, _movePass) = (_movePass, _moves);
+            foreach (BodyState s in _movePass)
             {
-                rb._moveTarget = null;
-                rb._savedVelocity = b.LinearVelocity;
-                rb._restoreVelocity = true;
-                b.LinearVelocity = (target.ToA() - b.Position) * invDt;
-                b.Awake = true;
+                s.MoveQueued = false;
+                Body? b = s.Body;
+                if (s.Slot < 0 || b is null || !b.Enabled)
+                {
+                    if (s.MoveTarget is not null || s.MoveAngle is not null) QueueMove(s); // moves once it is simulated
+                    continue;
+                }
+                if (s.MoveTarget is Vector2 target)
+                {
+                    s.MoveTarget = null;
+                    s.SavedVelocity = b.LinearVelocity;
+                    s.RestoreVelocity = true;
+                    b.LinearVelocity = (target.ToA() - b.Position) * invDt;
+                    b.Awake = true;
+                }
+                if (s.MoveAngle is float angle)
+                {
+                    s.MoveAngle = null;
+                    s.SavedAngularVelocity = b.AngularVelocity;
+                    s.RestoreAngular = true;
+                    b.AngularVelocity = (AetherMath.Unwrap(b.Rotation, angle) - b.Rotation) * invDt;
+                    b.Awake = true;
+                }
+                _restoring.Add(s);
             }
-            if (rb._moveAngle is float angle)
+            _movePass.Clear();
+        }
+
+        AVec g = Physics2D.gravity.ToA();
+        Body? jumped = null;
+        foreach (BodyState s in _special)
+        {
+            Body b = s.Body!;
+            if (!b.Enabled || !b.Awake) continue;
+            if (b.BodyType == BodyType.Kinematic)
             {
-                rb._moveAngle = null;
-                rb._savedAngularVelocity = b.AngularVelocity;
-                rb._restoreAngular = true;
-                b.AngularVelocity = (AetherMath.Unwrap(b.Rotation, angle) - b.Rotation) * invDt;
-                b.Awake = true;
+                if (JumpAhead(s, b, dt)) jumped = b;
             }
             // The solver has one gravity for all; a body with its own scale opts out and gets its share as a force.
-            if (b.IgnoreGravity && b.Awake && b.BodyType == BodyType.Dynamic && rb.m_GravityScale != 0f)
-                b.ApplyForce(g * (b.Mass * rb.m_GravityScale), b.WorldCenter);
+            else if (b.IgnoreGravity && b.BodyType == BodyType.Dynamic && s.Owner.m_GravityScale != 0f)
+                b.ApplyForce(g * (b.Mass * s.Owner.m_GravityScale), b.WorldCenter);
+        }
+        // One pair update for all the jumps, so that the step already sees what they landed on.
+        if (jumped is not null) jumped.SetTransform(jumped.Position, jumped.Rotation);
+    }
+
+    /// <summary>
+    /// A kinematic body that would travel further than the cap in this step jumps there before it, and stands
+    /// still through the step: what it lands on is pushed out by the solver rather than hit at the jump's speed.
+    /// </summary>
+    private bool JumpAhead(BodyState s, Body b, float dt)
+    {
+        AVec travel = b.LinearVelocity * dt;
+        if (travel.LengthSquared() <= StepTravelCap * StepTravelCap) return false;
+        if (!s.RestoreVelocity)
+        {
+            s.SavedVelocity = b.LinearVelocity; // a body driven by its velocity keeps it
+            s.RestoreVelocity = true;
+            _restoring.Add(s);
+        }
+        AVec landing = b.Position + travel;
+        b.SetTransformIgnoreContacts(ref landing, b.Rotation);
+        b.LinearVelocity = AVec.Zero;
+        return true;
+    }
+
+    /// <summary>Kinematic bodies and bodies with their own gravity scale: the ones the step does extra work for.</summary>
+    private void CollectSpecialBodies()
+    {
+        _specialDirty = false;
+        _special.Clear();
+        _kinematic.Clear();
+        foreach (BodyState s in _bodies)
+        {
+            Body? b = s.Body;
+            if (b is null) continue;
+            if (b.BodyType == BodyType.Kinematic)
+            {
+                _special.Add(s);
+                _kinematic.Add(b);
+            }
+            else if (b.IgnoreGravity && b.BodyType == BodyType.Dynamic) _special.Add(s);
         }
     }
 
@@ -409,25 +582,51 @@ internal sealed class PhysicsWorld : IEngineSystem
     private System.Numerics.Matrix4x4 _parentMatrix, _parentInverse;
     private Quaternion _parentInverseRotation;
 
-    private void AfterStep(float dt)
+    /// <summary>
+    /// Gives moved bodies their velocities back, then writes the poses of the bodies that are awake, and once more
+    /// of those that fell asleep in this step. Sleeping bodies are not visited: the solver's own list is walked
+    /// for the awake ones.
+    /// </summary>
+    private void AfterStep()
     {
-        _poseParent = null;
-        for (int i = 0; i < _bodies.Count; i++)
+        foreach (BodyState s in _restoring)
         {
-            Rigidbody2D rb = _bodies[i];
-            Body b = rb._body!;
-            if (rb._restoreVelocity) { b.LinearVelocity = rb._savedVelocity; rb._restoreVelocity = false; }
-            if (rb._restoreAngular) { b.AngularVelocity = rb._savedAngularVelocity; rb._restoreAngular = false; }
-            if (b.BodyType == BodyType.Static || !b.Enabled) continue;
-
-            RigidbodyConstraints2D locks = rb.m_Constraints & RigidbodyConstraints2D.FreezePosition;
-            if (locks != 0) HoldPosition(rb, b, locks);
-
-            bool awake = b.Awake;
-            if (!awake && !rb._wasAwake) continue;
-            rb._wasAwake = awake;
-            WritePose(rb.transform, b.Position, b.Rotation);
+            Body? b = s.Body;
+            if (b is not null && s.RestoreVelocity) b.LinearVelocity = s.SavedVelocity;
+            if (b is not null && s.RestoreAngular) b.AngularVelocity = s.SavedAngularVelocity;
+            s.RestoreVelocity = s.RestoreAngular = false;
         }
+        _restoring.Clear();
+
+        _poseParent = null;
+        (_awake, _wasAwake) = (_wasAwake, _awake);
+        _awake.Clear();
+        BodyCollection all = World.BodyList;
+        for (int i = 0; i < all.Count; i++)
+        {
+            Body b = all[i];
+            if (!b.Awake || b.BodyType == BodyType.Static || !b.Enabled || b.Tag is not Rigidbody2D rb) continue;
+            BodyState s = rb._state;
+            if (s.Slot < 0) continue;
+            s.WasAwake = true;
+            _awake.Add(s);
+            WriteBack(s, b);
+        }
+        foreach (BodyState s in _wasAwake)
+        {
+            Body? b = s.Body;
+            if (!s.WasAwake || b is null || b.Awake) continue; // still awake, written above
+            if (s.Slot >= 0 && b.Enabled && b.BodyType != BodyType.Static) WriteBack(s, b);
+            s.WasAwake = false;
+        }
+        _wasAwake.Clear();
+    }
+
+    private void WriteBack(BodyState s, Body b)
+    {
+        RigidbodyConstraints2D locks = s.Owner.m_Constraints & RigidbodyConstraints2D.FreezePosition;
+        if (locks != 0) HoldPosition(s, b, locks);
+        WritePose(s.Owner.transform, b.Position, b.Rotation);
     }
 
     /// <summary>Puts a body pose on its transform: x, y and the turn about z; the transform keeps its world z.</summary>
@@ -458,29 +657,33 @@ internal sealed class PhysicsWorld : IEngineSystem
         if (t.childCount > 0) _poseParent = null; // a moved parent invalidates what was kept
     }
 
-    private static void HoldPosition(Rigidbody2D rb, Body b, RigidbodyConstraints2D locks)
+    private static void HoldPosition(BodyState s, Body b, RigidbodyConstraints2D locks)
     {
         AVec p = b.Position, v = b.LinearVelocity;
-        if ((locks & RigidbodyConstraints2D.FreezePositionX) != 0) { p.X = rb._frozenPosition.X; v.X = 0f; }
-        if ((locks & RigidbodyConstraints2D.FreezePositionY) != 0) { p.Y = rb._frozenPosition.Y; v.Y = 0f; }
+        if ((locks & RigidbodyConstraints2D.FreezePositionX) != 0) { p.X = s.FrozenPosition.X; v.X = 0f; }
+        if ((locks & RigidbodyConstraints2D.FreezePositionY) != 0) { p.Y = s.FrozenPosition.Y; v.Y = 0f; }
         b.SetTransformIgnoreContacts(ref p, b.Rotation);
         b.LinearVelocity = v;
-        rb._frozenPosition = p;
+        s.FrozenPosition = p;
     }
 
     private void BreakJoints(float dt)
     {
+        if (_breakableDirty)
+        {
+            _breakableDirty = false;
+            _breakable.Clear();
+            foreach (JointState s in _joints)
+                if (!float.IsPositiveInfinity(s.Owner.breakForce) || !float.IsPositiveInfinity(s.Owner.breakTorque)) _breakable.Add(s);
+        }
+        if (_breakable.Count == 0) return;
         float invDt = 1f / dt;
         _broken.Clear();
-        for (int i = 0; i < _joints.Count; i++)
-        {
-            Joint2D j = _joints[i];
-            if ((float.IsPositiveInfinity(j.breakForce) && float.IsPositiveInfinity(j.breakTorque)) || !j.ShouldBreak(invDt)) continue;
-            _broken.Add(j);
-        }
+        foreach (JointState s in _breakable)
+            if (s.Owner.ShouldBreak(invDt)) _broken.Add(s.Owner);
         foreach (Joint2D j in _broken)
         {
-            RemoveSolverJoint(j);
+            RemoveSolverJoint(j._state);
             if (j.IsAlive() && j._gameObject is not null) j.gameObject.SendMessage("OnJointBreak2D", j);
             Object.Destroy(j);
         }
@@ -494,15 +697,29 @@ internal sealed class PhysicsWorld : IEngineSystem
 
     public void Reset()
     {
-        foreach (Rigidbody2D rb in _bodies) rb.DropSolverState();
-        foreach (Collider2D c in _colliders) { c._fixtures.Clear(); c._rb = null; c._body = null; c._ownsBody = false; c._slot = -1; c._pendingAttach = false; }
-        foreach (Joint2D j in _joints) j.DropSolverState();
-        foreach (Collider2D c in _pendingColliders) c._pendingAttach = false;
+        foreach (BodyState s in _bodies) s.Drop();
+        foreach (ColliderState s in _colliders) s.Drop();
+        foreach (JointState s in _joints) s.Drop();
+        foreach (ColliderState s in _pendingColliders) s.PendingAttach = false;
+        foreach (ColliderState s in _pokedColliders) s.Poked = false;
+        foreach (JointState s in _pokedJoints) s.Queued = false;
+        foreach (BodyState s in _moves) s.MoveQueued = false;
         _bodies.Clear();
         _colliders.Clear();
         _joints.Clear();
         _pendingColliders.Clear();
         _pendingMass.Clear();
+        _pokedColliders.Clear();
+        _pokedJoints.Clear();
+        _moves.Clear();
+        _restoring.Clear();
+        _awake.Clear();
+        _wasAwake.Clear();
+        _special.Clear();
+        _kinematic.Clear();
+        _breakable.Clear();
+        _specialDirty = _breakableDirty = false;
+        Transform.s_physicsMoved.Clear();
         _ground = null;
         Contacts.Clear();
         Physics2D.ResetSettings();

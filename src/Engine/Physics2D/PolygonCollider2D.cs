@@ -10,7 +10,8 @@ namespace Engine;
 /// </summary>
 public sealed class PolygonCollider2D : Collider2D
 {
-    public Vector2[] points = [new(-0.5f, -0.5f), new(0.5f, -0.5f), new(0.5f, 0.5f), new(-0.5f, 0.5f)];
+    [SerializeField] internal Vector2[] m_Points = [new(-0.5f, -0.5f), new(0.5f, -0.5f), new(0.5f, 0.5f), new(-0.5f, 0.5f)];
+    public Vector2[] points { get => m_Points; set { m_Points = value; Poke(); } }
     private readonly List<Vector2[]> _extraPaths = new();
     private Vector2[]? _builtPoints;
     private int _version, _builtVersion;
@@ -24,6 +25,7 @@ public sealed class PolygonCollider2D : Collider2D
             while (_extraPaths.Count > extra) _extraPaths.RemoveAt(_extraPaths.Count - 1);
             while (_extraPaths.Count < extra) _extraPaths.Add([]);
             _version++;
+            Poke();
         }
     }
 
@@ -42,6 +44,7 @@ public sealed class PolygonCollider2D : Collider2D
             _extraPaths[index - 1] = path.ToArray();
         }
         _version++;
+        Poke();
     }
 
     internal override void BuildShapes(in Affine2D rel, List<Shape> into)

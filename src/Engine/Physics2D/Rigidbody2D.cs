@@ -18,21 +18,12 @@ public sealed class Rigidbody2D : Component
     [SerializeField] internal RigidbodyConstraints2D m_Constraints;
     [SerializeField] internal bool m_Simulated = true;
 
-    // The solver side, owned by PhysicsWorld.
-    internal Body? _body;
-    internal int _slot = -1;
-    internal readonly List<Collider2D> _attached = new();
-    internal readonly List<Joint2D> _joints = new();
-    internal bool _massDirty;
-    internal bool _wasAwake = true;
-    internal Vector2? _moveTarget;
-    internal float? _moveAngle;
-    internal AVec _savedVelocity;
-    internal float _savedAngularVelocity;
-    internal bool _restoreVelocity, _restoreAngular;
-    internal AVec _frozenPosition;
+    /// <summary>The solver side, kept by the physics world.</summary>
+    internal readonly BodyState _state;
     private Vector2 _velocity;
     private float _angularVelocity;
+
+    public Rigidbody2D() => _state = new BodyState(this);
 
     public RigidbodyType2D bodyType
     {
@@ -41,9 +32,10 @@ public sealed class Rigidbody2D : Component
         {
             if (m_BodyType == value) return;
             m_BodyType = value;
-            if (_body is null) return;
-            _body.BodyType = ToAether(value);
-            _massDirty = true;
+            if (_state.Body is null) return;
+            _state.Body.BodyType = ToAether(value);
+            _state.MassDirty = true;
+            PhysicsWorld.Instance.RecountSpecialBodies();
             PhysicsWorld.Instance.QueueMass(this);
         }
     }
@@ -62,7 +54,7 @@ public sealed class Rigidbody2D : Component
         {
             if (m_Simulated == value) return;
             m_Simulated = value;
-            if (_body is not null && _live) _body.Enabled = value;
+            if (_state.Body is not null && _live) _state.Body.Enabled = value;
         }
     }
 
@@ -72,27 +64,33 @@ public sealed class Rigidbody2D : Component
         set
         {
             m_Mass = MathF.Max(1e-4f, value);
-            _massDirty = true;
-            if (_body is not null) PhysicsWorld.Instance.QueueMass(this);
+            _state.MassDirty = true;
+            if (_state.Body is not null) PhysicsWorld.Instance.QueueMass(this);
         }
     }
 
     public float gravityScale
     {
         get => m_GravityScale;
-        set { m_GravityScale = value; if (_body is not null) _body.IgnoreGravity = value != 1f; }
+        set
+        {
+            m_GravityScale = value;
+            if (_state.Body is null) return;
+            _state.Body.IgnoreGravity = value != 1f;
+            PhysicsWorld.Instance.RecountSpecialBodies();
+        }
     }
 
     public float drag
     {
         get => m_LinearDrag;
-        set { m_LinearDrag = MathF.Max(0f, value); if (_body is not null) _body.LinearDamping = m_LinearDrag; }
+        set { m_LinearDrag = MathF.Max(0f, value); if (_state.Body is not null) _state.Body.LinearDamping = m_LinearDrag; }
     }
 
     public float angularDrag
     {
         get => m_AngularDrag;
-        set { m_AngularDrag = MathF.Max(0f, value); if (_body is not null) _body.AngularDamping = m_AngularDrag; }
+        set { m_AngularDrag = MathF.Max(0f, value); if (_state.Body is not null) _state.Body.AngularDamping = m_AngularDrag; }
     }
 
     public RigidbodyConstraints2D constraints
@@ -101,10 +99,10 @@ public sealed class Rigidbody2D : Component
         set
         {
             m_Constraints = value;
-            if (_body is null) return;
-            _body.FixedRotation = (value & RigidbodyConstraints2D.FreezeRotation) != 0;
-            _frozenPosition = _body.Position;
-            _massDirty = true;
+            if (_state.Body is null) return;
+            _state.Body.FixedRotation = (value & RigidbodyConstraints2D.FreezeRotation) != 0;
+            _state.FrozenPosition = _state.Body.Position;
+            _state.MassDirty = true;
             PhysicsWorld.Instance.QueueMass(this);
         }
     }
@@ -118,14 +116,14 @@ public sealed class Rigidbody2D : Component
     /// <summary>World position of the body; setting it moves body and transform at once.</summary>
     public Vector2 position
     {
-        get => _body is not null ? _body.Position.ToE() : (Vector2)transform.position;
+        get => _state.Body is not null ? _state.Body.Position.ToE() : (Vector2)transform.position;
         set
         {
             Transform t = transform;
             t.position = new Vector3(value.x, value.y, t.position.z);
-            if (_body is null) return;
-            _body.SetTransform(value.ToA(), _body.Rotation);
-            _frozenPosition = _body.Position;
+            if (_state.Body is null) return;
+            _state.Body.SetTransform(value.ToA(), _state.Body.Rotation);
+            _state.FrozenPosition = _state.Body.Position;
             t.hasChanged = false;
         }
     }
@@ -133,101 +131,109 @@ public sealed class Rigidbody2D : Component
     /// <summary>Rotation in degrees, not wrapped.</summary>
     public float rotation
     {
-        get => _body is not null ? _body.Rotation * Mathf.Rad2Deg : AetherMath.AngleOf(transform) * Mathf.Rad2Deg;
+        get => _state.Body is not null ? _state.Body.Rotation * Mathf.Rad2Deg : AetherMath.AngleOf(transform) * Mathf.Rad2Deg;
         set
         {
             Transform t = transform;
             t.rotation = Quaternion.Euler(0f, 0f, value);
-            if (_body is null) return;
-            _body.SetTransform(_body.Position, value * Mathf.Deg2Rad);
+            if (_state.Body is null) return;
+            _state.Body.SetTransform(_state.Body.Position, value * Mathf.Deg2Rad);
             t.hasChanged = false;
         }
     }
 
     public Vector2 velocity
     {
-        get => _body is not null ? _body.LinearVelocity.ToE() : _velocity;
-        set { _velocity = value; if (_body is not null) _body.LinearVelocity = value.ToA(); }
+        get => _state.Body is not null ? _state.Body.LinearVelocity.ToE() : _velocity;
+        set { _velocity = value; if (_state.Body is not null) _state.Body.LinearVelocity = value.ToA(); }
     }
 
     /// <summary>Degrees per second, counter-clockwise.</summary>
     public float angularVelocity
     {
-        get => _body is not null ? _body.AngularVelocity * Mathf.Rad2Deg : _angularVelocity;
-        set { _angularVelocity = value; if (_body is not null) _body.AngularVelocity = value * Mathf.Deg2Rad; }
+        get => _state.Body is not null ? _state.Body.AngularVelocity * Mathf.Rad2Deg : _angularVelocity;
+        set { _angularVelocity = value; if (_state.Body is not null) _state.Body.AngularVelocity = value * Mathf.Deg2Rad; }
     }
 
     public float inertia
     {
-        get { PhysicsWorld.Instance.Flush(); return _body?.Inertia ?? 0f; }
+        get { PhysicsWorld.Instance.Flush(); return _state.Body?.Inertia ?? 0f; }
     }
 
     public Vector2 centerOfMass
     {
-        get { PhysicsWorld.Instance.Flush(); return _body?.LocalCenter.ToE() ?? Vector2.zero; }
+        get { PhysicsWorld.Instance.Flush(); return _state.Body?.LocalCenter.ToE() ?? Vector2.zero; }
     }
 
     public Vector2 worldCenterOfMass
     {
-        get { PhysicsWorld.Instance.Flush(); return _body?.WorldCenter.ToE() ?? (Vector2)transform.position; }
+        get { PhysicsWorld.Instance.Flush(); return _state.Body?.WorldCenter.ToE() ?? (Vector2)transform.position; }
     }
 
-    public int attachedColliderCount { get { PhysicsWorld.Instance.Flush(); return _attached.Count; } }
+    public int attachedColliderCount { get { PhysicsWorld.Instance.Flush(); return _state.Attached.Count; } }
 
     public int GetAttachedColliders(List<Collider2D> results)
     {
         PhysicsWorld.Instance.Flush();
         results.Clear();
-        results.AddRange(_attached);
+        results.AddRange(_state.Attached);
         return results.Count;
     }
 
     /// <summary>Moves the body to <paramref name="target"/> during the next step, pushing what lies in the way.</summary>
-    public void MovePosition(Vector2 target) => _moveTarget = target;
+    public void MovePosition(Vector2 target)
+    {
+        _state.MoveTarget = target;
+        PhysicsWorld.Instance.QueueMove(_state);
+    }
 
     /// <summary>Turns the body to <paramref name="angle"/> degrees during the next step.</summary>
-    public void MoveRotation(float angle) => _moveAngle = angle * Mathf.Deg2Rad;
+    public void MoveRotation(float angle)
+    {
+        _state.MoveAngle = angle * Mathf.Deg2Rad;
+        PhysicsWorld.Instance.QueueMove(_state);
+    }
 
     public void AddForce(Vector2 force, ForceMode2D mode = ForceMode2D.Force)
     {
-        if (_body is null || m_BodyType != RigidbodyType2D.Dynamic) return;
+        if (_state.Body is null || m_BodyType != RigidbodyType2D.Dynamic) return;
         PhysicsWorld.Instance.Flush();
-        if (mode == ForceMode2D.Impulse) _body.ApplyLinearImpulse(force.ToA());
-        else _body.ApplyForce(force.ToA(), _body.WorldCenter);
+        if (mode == ForceMode2D.Impulse) _state.Body.ApplyLinearImpulse(force.ToA());
+        else _state.Body.ApplyForce(force.ToA(), _state.Body.WorldCenter);
     }
 
     public void AddRelativeForce(Vector2 relativeForce, ForceMode2D mode = ForceMode2D.Force) =>
-        AddForce(_body is null ? relativeForce : _body.GetWorldVector(relativeForce.ToA()).ToE(), mode);
+        AddForce(_state.Body is null ? relativeForce : _state.Body.GetWorldVector(relativeForce.ToA()).ToE(), mode);
 
     public void AddForceAtPosition(Vector2 force, Vector2 position, ForceMode2D mode = ForceMode2D.Force)
     {
-        if (_body is null || m_BodyType != RigidbodyType2D.Dynamic) return;
+        if (_state.Body is null || m_BodyType != RigidbodyType2D.Dynamic) return;
         PhysicsWorld.Instance.Flush();
-        if (mode == ForceMode2D.Impulse) _body.ApplyLinearImpulse(force.ToA(), position.ToA());
-        else _body.ApplyForce(force.ToA(), position.ToA());
+        if (mode == ForceMode2D.Impulse) _state.Body.ApplyLinearImpulse(force.ToA(), position.ToA());
+        else _state.Body.ApplyForce(force.ToA(), position.ToA());
     }
 
     public void AddTorque(float torque, ForceMode2D mode = ForceMode2D.Force)
     {
-        if (_body is null || m_BodyType != RigidbodyType2D.Dynamic) return;
+        if (_state.Body is null || m_BodyType != RigidbodyType2D.Dynamic) return;
         PhysicsWorld.Instance.Flush();
-        if (mode == ForceMode2D.Impulse) _body.ApplyAngularImpulse(torque);
-        else _body.ApplyTorque(torque);
+        if (mode == ForceMode2D.Impulse) _state.Body.ApplyAngularImpulse(torque);
+        else _state.Body.ApplyTorque(torque);
     }
 
-    public Vector2 GetPoint(Vector2 worldPoint) => _body?.GetLocalPoint(worldPoint.ToA()).ToE() ?? worldPoint;
-    public Vector2 GetRelativePoint(Vector2 localPoint) => _body?.GetWorldPoint(localPoint.ToA()).ToE() ?? localPoint;
-    public Vector2 GetPointVelocity(Vector2 worldPoint) => _body?.GetLinearVelocityFromWorldPoint(worldPoint.ToA()).ToE() ?? Vector2.zero;
+    public Vector2 GetPoint(Vector2 worldPoint) => _state.Body?.GetLocalPoint(worldPoint.ToA()).ToE() ?? worldPoint;
+    public Vector2 GetRelativePoint(Vector2 localPoint) => _state.Body?.GetWorldPoint(localPoint.ToA()).ToE() ?? localPoint;
+    public Vector2 GetPointVelocity(Vector2 worldPoint) => _state.Body?.GetLinearVelocityFromWorldPoint(worldPoint.ToA()).ToE() ?? Vector2.zero;
 
-    public void Sleep() { if (_body is not null) { _body.Awake = false; _wasAwake = true; } }
-    public void WakeUp() { if (_body is not null) _body.Awake = true; }
-    public bool IsAwake() => _body is not null && _body.Enabled && _body.Awake;
+    public void Sleep() { if (_state.Body is not null) _state.Body.Awake = false; }
+    public void WakeUp() { if (_state.Body is not null) _state.Body.Awake = true; }
+    public bool IsAwake() => _state.Body is not null && _state.Body.Enabled && _state.Body.Awake;
     public bool IsSleeping() => !IsAwake();
 
     public bool IsTouching(Collider2D other)
     {
         PhysicsWorld.Instance.Flush();
-        foreach (Collider2D c in _attached)
+        foreach (Collider2D c in _state.Attached)
             if (c.IsTouching(other)) return true;
         return false;
     }
@@ -235,7 +241,7 @@ public sealed class Rigidbody2D : Component
     public bool OverlapPoint(Vector2 point)
     {
         PhysicsWorld.Instance.Flush();
-        foreach (Collider2D c in _attached)
+        foreach (Collider2D c in _state.Attached)
             if (c.OverlapPoint(point)) return true;
         return false;
     }
@@ -264,8 +270,8 @@ public sealed class Rigidbody2D : Component
         b.IgnoreGravity = m_GravityScale != 1f;
         b.LinearVelocity = _velocity.ToA();
         b.AngularVelocity = _angularVelocity * Mathf.Deg2Rad;
-        _frozenPosition = b.Position;
-        _massDirty = true;
+        _state.FrozenPosition = b.Position;
+        _state.MassDirty = true;
         return b;
     }
 
@@ -275,25 +281,15 @@ public sealed class Rigidbody2D : Component
     /// </summary>
     internal void ApplyMass()
     {
-        _massDirty = false;
-        if (_body is null || _body.BodyType != BodyType.Dynamic) return;
-        _body.ResetMassData();
-        float auto = _body.Mass;
-        AVec lc = _body.LocalCenter;
+        _state.MassDirty = false;
+        if (_state.Body is null || _state.Body.BodyType != BodyType.Dynamic) return;
+        _state.Body.ResetMassData();
+        float auto = _state.Body.Mass;
+        AVec lc = _state.Body.LocalCenter;
         float lc2 = lc.X * lc.X + lc.Y * lc.Y;
-        float centred = _body.Inertia - auto * lc2;
-        _body.Mass = m_Mass;
-        if (centred > 0f && !_body.FixedRotation) _body.Inertia = centred * (m_Mass / auto) + m_Mass * lc2;
+        float centred = _state.Body.Inertia - auto * lc2;
+        _state.Body.Mass = m_Mass;
+        if (centred > 0f && !_state.Body.FixedRotation) _state.Body.Inertia = centred * (m_Mass / auto) + m_Mass * lc2;
     }
 
-    /// <summary>Forgets solver state after the world was rebuilt from scratch.</summary>
-    internal void DropSolverState()
-    {
-        _body = null;
-        _slot = -1;
-        _attached.Clear();
-        _joints.Clear();
-        _moveTarget = null;
-        _moveAngle = null;
-    }
 }

@@ -10,9 +10,9 @@ public static class Application
     private static string? s_dataPath;
 
     public static string version { get; set; } = "1.0.0";
-    public static string identifier { get; set; } = "com.kestrel.unchained";
-    public static string productName { get; set; } = "Unchained";
-    public static string companyName { get; set; } = "Kestrel";
+    public static string identifier => EngineHost.Configuration.Identifier;
+    public static string productName => EngineHost.Configuration.ProductName;
+    public static string companyName => EngineHost.Configuration.CompanyName;
     public static bool isEditor => false;
     public static bool isPlaying => true;
     public static bool isMobilePlatform => false;
@@ -29,7 +29,7 @@ public static class Application
     internal static SystemLanguage LanguageOf(string culture)
     {
         string c = culture.ToLowerInvariant();
-        if (c.StartsWith("zh")) return c.Contains("tw") || c.Contains("hk") || c.Contains("hant") ? SystemLanguage.ChineseTraditional : SystemLanguage.ChineseSimplified;
+        if (c.StartsWith("zh", StringComparison.Ordinal)) return c.Contains("tw") || c.Contains("hk") || c.Contains("hant") ? SystemLanguage.ChineseTraditional : SystemLanguage.ChineseSimplified;
         return c.Split('-')[0] switch
         {
             "en" or "" => SystemLanguage.English,
@@ -48,7 +48,8 @@ public static class Application
     /// <summary>Where saves and logs live: --data-dir, else the user's data folder for this system.</summary>
     public static string persistentDataPath
     {
-        get => s_dataPath ??= DefaultDataPath();
+        // Not cached: the default follows the host's product name, which may be configured after a first look.
+        get => s_dataPath ?? DefaultDataPath();
         set => s_dataPath = value;
     }
 
@@ -57,7 +58,7 @@ public static class Application
 
     public static string dataPath => contentPath;
     public static string streamingAssetsPath => contentPath;
-    public static string temporaryCachePath => Path.Combine(Path.GetTempPath(), "unchained");
+    public static string temporaryCachePath => Path.Combine(Path.GetTempPath(), EngineHost.Configuration.FileName);
 
     /// <summary>Raised when a quit has been asked for; the runner ends the loop after the frame.</summary>
     public static event Action? quitting;
@@ -81,13 +82,14 @@ public static class Application
 
     private static string DefaultDataPath()
     {
+        HostConfiguration host = EngineHost.Configuration;
         if (OperatingSystem.IsWindows())
-            return Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.ApplicationData), "Unchained");
+            return Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.ApplicationData), host.ProductName);
         string home = Environment.GetFolderPath(Environment.SpecialFolder.UserProfile);
         if (OperatingSystem.IsMacOS())
-            return Path.Combine(home, "Library", "Application Support", "Unchained");
+            return Path.Combine(home, "Library", "Application Support", host.ProductName);
         string? xdg = Environment.GetEnvironmentVariable("XDG_DATA_HOME");
-        return Path.Combine(string.IsNullOrEmpty(xdg) ? Path.Combine(home, ".local", "share") : xdg, "unchained");
+        return Path.Combine(string.IsNullOrEmpty(xdg) ? Path.Combine(home, ".local", "share") : xdg, host.FileName);
     }
 
     internal static void ResetQuit() => IsQuitRequested = false;

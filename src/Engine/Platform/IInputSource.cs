@@ -15,4 +15,14 @@ public sealed class InputState
     public Vector2 scroll;
     public readonly HashSet<KeyCode> keysHeld = new();
     public readonly List<Touch> touches = new();
+
+    /// <summary>
+    /// Presses (true) and releases (false) of mouse button 0 since the last poll, oldest first. A source that
+    /// sees events fills it, so that a click shorter than a frame is still a down and an up; the held state
+    /// alone would show nothing.
+    /// </summary>
+    public readonly List<bool> mouseEvents = new();
+
+    /// <summary>Key presses and releases since the last poll, oldest first, as <see cref="mouseEvents"/>.</summary>
+    public readonly List<(KeyCode key, bool pressed)> keyEvents = new();
 }

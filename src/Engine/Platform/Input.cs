@@ -12,6 +12,11 @@ public static class Input
     private static readonly HashSet<KeyCode> s_keysDown = new();
     private static readonly HashSet<KeyCode> s_keysUp = new();
 
+    // Changes a source reported but a frame has not shown yet: one change per button per frame, so a tap
+    // inside one frame is held for that frame and released in the next.
+    private static readonly Queue<bool> s_mouseQueue = new();
+    private static readonly Dictionary<KeyCode, Queue<bool>> s_keyQueues = new();
+
     /// <summary>The runner's source; null means no input at all.</summary>
     public static IInputSource? source { get; set; }
 
@@ -41,7 +46,10 @@ public static class Input
         s_prevKeys.UnionWith(s_state.keysHeld);
         s_state.scroll = Vector2.zero;
         s_state.touches.Clear();
+        s_state.mouseEvents.Clear();
+        s_state.keyEvents.Clear();
         source?.Poll(s_state);
+        ApplyEvents();
 
         s_down = s_state.mouseHeld && !s_prevHeld;
         s_up = !s_state.mouseHeld && s_prevHeld;
@@ -53,8 +61,41 @@ public static class Input
             if (!s_state.keysHeld.Contains(k)) s_keysUp.Add(k);
     }
 
+    /// <summary>Turns the source's events into this frame's levels, one change per button.</summary>
+    private static void ApplyEvents()
+    {
+        foreach (bool e in s_state.mouseEvents) s_mouseQueue.Enqueue(e);
+        if (NextChange(s_mouseQueue, s_prevHeld, out bool held)) s_state.mouseHeld = held;
+
+        foreach ((KeyCode key, bool pressed) in s_state.keyEvents)
+        {
+            if (!s_keyQueues.TryGetValue(key, out Queue<bool>? q)) s_keyQueues[key] = q = new Queue<bool>();
+            q.Enqueue(pressed);
+        }
+        foreach ((KeyCode key, Queue<bool> q) in s_keyQueues)
+        {
+            if (!NextChange(q, s_prevKeys.Contains(key), out bool down)) continue;
+            if (down) s_state.keysHeld.Add(key);
+            else s_state.keysHeld.Remove(key);
+        }
+    }
+
+    /// <summary>The first queued change away from <paramref name="was"/>; false once none is left and the source's level holds.</summary>
+    private static bool NextChange(Queue<bool> queue, bool was, out bool now)
+    {
+        now = was;
+        while (queue.Count > 0)
+        {
+            now = queue.Dequeue();
+            if (now != was) return true;
+        }
+        return false;
+    }
+
     internal static void Reset()
     {
+        s_mouseQueue.Clear();
+        s_keyQueues.Clear();
         source = null;
         s_state.pointer = Vector2.zero;
         s_state.mouseHeld = false;

@@ -7,8 +7,8 @@ public static class Screen
 {
     private static Rect? s_safeArea;
 
-    public static int width { get; internal set; } = 750;
-    public static int height { get; internal set; } = 1334;
+    public static int width { get; internal set; } = EngineHost.Configuration.DesignWidth;
+    public static int height { get; internal set; } = EngineHost.Configuration.DesignHeight;
     public static float dpi => 96f;
     public static ScreenOrientation orientation { get; set; } = ScreenOrientation.Portrait;
     public static int sleepTimeout { get; set; }
@@ -33,8 +33,8 @@ public static class Screen
 
     internal static void Reset()
     {
-        width = 750;
-        height = 1334;
+        width = EngineHost.Configuration.DesignWidth;
+        height = EngineHost.Configuration.DesignHeight;
         s_safeArea = null;
     }
 }

@@ -11,6 +11,18 @@ public static class Time
     private static double s_time, s_unscaledTime, s_realtime;
     private static readonly Stopwatch s_clock = Stopwatch.StartNew();
 
+    /// <summary>One frame of the headless virtual clock and of scripted runs: whole frames at 30 a second.</summary>
+    public const float FrameStep = 1f / 30f;
+
+    /// <summary>
+    /// How early a timed wait (a routine's seconds, a delayed call, a delayed destroy) counts as due, so that
+    /// a float sum of whole frames lands on the frame it means rather than the one after.
+    /// </summary>
+    internal const double DueTolerance = 1e-6;
+
+    /// <summary>Slack in the physics step accumulator, for the same reason: a sum of frames must not drop a step.</summary>
+    internal const double FixedStepTolerance = 1e-7;
+
     /// <summary>When set, real time follows the frames fed to the loop instead of the wall clock.</summary>
     internal static bool UseVirtualRealtime { get; set; }
 

@@ -1,10 +1,15 @@
 namespace Engine;
 
 /// <summary>Draws nothing. Text is measured with a fixed advance so that layout still works headless.</summary>
-public sealed class NullRenderer(int width = 750, int height = 1334) : IRenderer
+public sealed class NullRenderer : IRenderer
 {
-    public int Width { get; set; } = width;
-    public int Height { get; set; } = height;
+    /// <summary>A renderer the size of the host's design canvas.</summary>
+    public NullRenderer() : this(EngineHost.Configuration.DesignWidth, EngineHost.Configuration.DesignHeight) { }
+
+    public NullRenderer(int width, int height) => (Width, Height) = (width, height);
+
+    public int Width { get; set; }
+    public int Height { get; set; }
     public bool IsVisual => false;
 
     /// <summary>Primitives submitted in the last frame; benchmarks and tests read it.</summary>

@@ -8,27 +8,60 @@ namespace Engine;
 /// </summary>
 public static class EngineHost
 {
-    public const int DesignWidth = 750;
-    public const int DesignHeight = 1334;
+    /// <summary>What the running program said about itself; <see cref="HostConfiguration.Default"/> until it does.</summary>
+    public static HostConfiguration Configuration { get; private set; } = HostConfiguration.Default;
+
+    /// <summary>Takes the host's configuration; the screen returns to its design size.</summary>
+    public static void Configure(HostConfiguration host)
+    {
+        Configuration = host;
+        Screen.Reset();
+    }
 
     /// <summary>Runs to the end; returns the process exit code.</summary>
-    public static int Run(RunOptions options, Action boot, IInputSource? scriptedInput = null)
+    public static int Run(HostConfiguration host, RunOptions options, Action boot, IInputSource? scriptedInput = null)
     {
-        if (options.DataDir is not null) Application.persistentDataPath = Path.GetFullPath(options.DataDir);
-        Directory.CreateDirectory(Application.persistentDataPath);
+        Configure(host);
+        if (UseDataFolder(options.DataDir) is string problem)
+        {
+            Console.Error.WriteLine($"{host.Title}: {problem}");
+            return ExitCode.BadInput;
+        }
+        using DataFolderLock? held = DataFolderLock.TryTake(Application.persistentDataPath);
+        if (held is null)
+        {
+            Console.Error.WriteLine($"{host.Title} is already running with the data folder {Application.persistentDataPath}; close it, or start this one with --data-dir elsewhere");
+            return ExitCode.DataFolderInUse;
+        }
         using var log = new LogFile(Application.persistentDataPath);
-        Debug.Log($"Unchained {Application.version}; data in {Application.persistentDataPath}");
+        using var errors = new ErrorFile(Application.persistentDataPath);
+        Debug.Log($"{host.Title} {Application.version}; data in {Application.persistentDataPath}");
         return options.Headless ? RunHeadless(options, boot, scriptedInput) : RunWindow(options, boot, scriptedInput);
+    }
+
+    /// <summary>Makes the data folder; null when it can be used, otherwise why not.</summary>
+    private static string? UseDataFolder(string? dataDir)
+    {
+        try
+        {
+            if (dataDir is not null) Application.persistentDataPath = Path.GetFullPath(dataDir);
+            Directory.CreateDirectory(Application.persistentDataPath);
+            return null;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        {
+            return $"the data folder {dataDir ?? Application.persistentDataPath} cannot be used: {e.Message}";
+        }
     }
 
     private static int RunHeadless(RunOptions options, Action boot, IInputSource? input)
     {
         Time.UseVirtualRealtime = true;
-        PlayerLoop.Renderer = new NullRenderer(DesignWidth, DesignHeight);
-        Screen.SetSize(DesignWidth, DesignHeight);
+        PlayerLoop.Renderer = new NullRenderer();
+        Screen.SetSize(Configuration.DesignWidth, Configuration.DesignHeight);
         Input.source = input;
         boot();
-        const float dt = 1f / 30f;
+        const float dt = Time.FrameStep;
         for (int frame = 0; options.Frames is null || frame < options.Frames; frame++)
         {
             PlayerLoop.RunFrame(dt, dt);
@@ -40,15 +73,20 @@ public static class EngineHost
 
     private static int RunWindow(RunOptions options, Action boot, IInputSource? input)
     {
+        if (DisplayCheck.Problem() is string noDisplay)
+        {
+            Debug.LogError($"The window could not be opened: {noDisplay}. Run with --headless, or under xvfb-run on a machine without a display.");
+            return ExitCode.NoWindow;
+        }
         RaylibRenderer window;
         try
         {
-            window = new RaylibRenderer(options.WindowWidth, options.WindowHeight, DesignWidth, DesignHeight, "Unchained", options.Msaa);
+            window = new RaylibRenderer(options.WindowWidth, options.WindowHeight, Configuration.DesignWidth, Configuration.DesignHeight, Configuration.Title, options.Msaa);
         }
         catch (Exception e) when (e is InvalidOperationException or DllNotFoundException)
         {
             Debug.LogError($"The window could not be opened: {e.Message}. Run with --headless, or under xvfb-run on a machine without a display.");
-            return 3;
+            return ExitCode.NoWindow;
         }
         using (window)
         {
@@ -77,7 +115,7 @@ public static class EngineHost
                 last = now;
                 // A scripted run uses whole frames, game and real time alike, so that it plays like the headless one.
                 if (input is null) PlayerLoop.RunFrame(dt, dt);
-                else PlayerLoop.RunFrame(1f / 30f, 1f / 30f);
+                else PlayerLoop.RunFrame(Time.FrameStep, Time.FrameStep);
                 // Diagnostics builds: F3 shows the physics shapes and joints over the scene.
                 if (options.Debug && Input.GetKeyDown(KeyCode.F3)) Physics2DDebugDraw.enabled = !Physics2DDebugDraw.enabled;
                 if (last_frame || closing) break;
@@ -86,7 +124,7 @@ public static class EngineHost
             AudioSystem.Shutdown();
             if (options.Screenshot is not null)
             {
-                if (!window.LastScreenshotWritten) { Debug.LogError($"Screenshot could not be written to {options.Screenshot}"); return 4; }
+                if (!window.LastScreenshotWritten) { Debug.LogError($"Screenshot could not be written to {options.Screenshot}"); return ExitCode.ScreenshotFailed; }
                 Debug.Log($"Screenshot written to {options.Screenshot}");
             }
         }

@@ -1,6 +1,6 @@
 namespace Engine;
 
-/// <summary>Writes the engine log to the console and to logs/unchained.log in the data folder (the previous run's log is kept as .1).</summary>
+/// <summary>Writes the engine log to the console and to logs/&lt;product&gt;.log in the data folder (the previous run's log is kept as .1).</summary>
 internal sealed class LogFile : IDisposable
 {
     private readonly StreamWriter? _file;
@@ -14,7 +14,7 @@ internal sealed class LogFile : IDisposable
         {
             string dir = System.IO.Path.Combine(dataDir, "logs");
             Directory.CreateDirectory(dir);
-            Path = System.IO.Path.Combine(dir, "unchained.log");
+            Path = System.IO.Path.Combine(dir, EngineHost.Configuration.FileName + ".log");
             if (File.Exists(Path)) File.Move(Path, Path + ".1", overwrite: true);
             _file = new StreamWriter(Path, append: false) { AutoFlush = true };
         }
@@ -27,7 +27,9 @@ internal sealed class LogFile : IDisposable
 
     private void Write(LogType type, string line)
     {
+#pragma warning disable RS0030 // a log line carries the local wall-clock time
         string text = $"{DateTime.Now:HH:mm:ss.fff} {Letter(type)} {line}";
+#pragma warning restore RS0030
         lock (_lock)
         {
             if (type is LogType.Error or LogType.Exception or LogType.Assert) Console.Error.WriteLine(text);

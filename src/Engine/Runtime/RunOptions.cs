@@ -1,8 +1,9 @@
 using System.Globalization;
+using System.Text;
 
 namespace Engine;
 
-/// <summary>The command line shared by the game and its tools' runs.</summary>
+/// <summary>The engine's command line: its own flags, and those the host adds through its configuration.</summary>
 public sealed class RunOptions
 {
     public bool Debug { get; set; }
@@ -10,32 +11,45 @@ public sealed class RunOptions
     public int? Frames { get; set; }
     public string? Screenshot { get; set; }
     public string? DataDir { get; set; }
-    public string? Play { get; set; }
-    public string? Demo { get; set; }
     public int WindowWidth { get; set; } = 450;
     public int WindowHeight { get; set; } = 800;
     public bool Help { get; set; }
     public Antialiasing Msaa { get; set; } = Antialiasing.Auto;
     public DrawingMode Drawing { get; set; } = DrawingMode.Retained;
 
-    public const string Usage = """
-        Usage: Unchained [options]
-          --debug            diagnostics build: level list, debug panel, frame-rate overlay
-          --data-dir DIR     keep saves and logs in DIR instead of the user's data folder
-          --headless         run without a window on a virtual clock (1/30 s per frame)
-          --frames N         stop after N frames
-          --screenshot FILE  write the last frame to FILE (PNG); needs the window
-          --play LEVEL       play LEVEL with its shipped solution
-          --demo NAME        show an engine demonstration scene (sprites, ui, armature)
-          --size WxH         initial window size in pixels (default 450x800)
-          --msaa auto|on|off multisampling (auto: on with a real GPU, off on a software renderer)
-          --draw immediate   draw every vertex through the CPU each frame (the reference picture)
-          --help             show this text
-        """;
+    /// <summary>Window sides --size accepts; beyond the upper one no screen or graphics driver follows.</summary>
+    public const int MinWindowSide = 100;
+    public const int MaxWindowSide = 8192;
 
-    /// <summary>Parses the arguments; a bad flag or value throws <see cref="ArgumentException"/> with a message for the user.</summary>
-    public static RunOptions Parse(IReadOnlyList<string> args)
+    /// <summary>The usage text: the engine's flags, then the host's.</summary>
+    public static string Usage(HostConfiguration host)
     {
+        var text = new StringBuilder();
+        text.Append(CultureInfo.InvariantCulture, $"Usage: {host.Title} [options]").AppendLine();
+        Line(text, "--debug", host.DebugHelp);
+        Line(text, "--data-dir DIR", "keep saves and logs in DIR instead of the user's data folder");
+        Line(text, "--headless", "run without a window on a virtual clock (1/30 s per frame)");
+        Line(text, "--frames N", "stop after N frames");
+        Line(text, "--screenshot FILE", "write the last frame to FILE (PNG); needs the window");
+        Line(text, "--size WxH", "initial window size in pixels (default 450x800)");
+        Line(text, "--msaa auto|on|off", "multisampling (auto: on with a real GPU, off on a software renderer)");
+        Line(text, "--draw immediate", "draw every vertex through the CPU each frame (the reference picture)");
+        foreach (HostFlag flag in host.Flags)
+            Line(text, flag.ValueName is null ? flag.Name : flag.Name + " " + flag.ValueName, flag.Help);
+        Line(text, "--help", "show this text");
+        return text.ToString();
+    }
+
+    private static void Line(StringBuilder text, string flag, string help) =>
+        text.Append(CultureInfo.InvariantCulture, $"  {flag,-18} {help}").AppendLine();
+
+    /// <summary>
+    /// Parses the arguments, handing the host's flags to their readers; a bad flag or value throws
+    /// <see cref="ArgumentException"/> with a message for the user.
+    /// </summary>
+    public static RunOptions Parse(IReadOnlyList<string> args, HostConfiguration? host = null)
+    {
+        host ??= EngineHost.Configuration;
         var o = new RunOptions();
         for (int i = 0; i < args.Count; i++)
         {
@@ -58,14 +72,17 @@ public sealed class RunOptions
                     o.Frames = n;
                     break;
                 case "--screenshot": o.Screenshot = Value(); break;
-                case "--data-dir": o.DataDir = Value(); break;
-                case "--play": o.Play = Value(); break;
-                case "--demo": o.Demo = Value(); break;
+                case "--data-dir":
+                    o.DataDir = Value();
+                    if (string.IsNullOrWhiteSpace(o.DataDir)) throw new ArgumentException("--data-dir needs a folder, not an empty text");
+                    break;
                 case "--size":
                     string s = Value();
                     string[] parts = s.Split('x', 'X');
-                    if (parts.Length != 2 || !int.TryParse(parts[0], out int w) || !int.TryParse(parts[1], out int h) || w < 100 || h < 100)
-                        throw new ArgumentException($"--size needs WIDTHxHEIGHT of at least 100x100, not '{s}'");
+                    if (parts.Length != 2 || !int.TryParse(parts[0], NumberStyles.None, CultureInfo.InvariantCulture, out int w)
+                        || !int.TryParse(parts[1], NumberStyles.None, CultureInfo.InvariantCulture, out int h)
+                        || w < MinWindowSide || h < MinWindowSide || w > MaxWindowSide || h > MaxWindowSide)
+                        throw new ArgumentException($"--size needs WIDTHxHEIGHT from {MinWindowSide}x{MinWindowSide} to {MaxWindowSide}x{MaxWindowSide}, not '{s}'");
                     (o.WindowWidth, o.WindowHeight) = (w, h);
                     break;
                 case "--msaa":
@@ -87,11 +104,21 @@ public sealed class RunOptions
                         _ => throw new ArgumentException($"--draw needs retained or immediate, not '{d}'"),
                     };
                     break;
-                default: throw new ArgumentException($"unknown option '{a}'");
+                default:
+                    HostFlag flag = FindFlag(host, a) ?? throw new ArgumentException($"unknown option '{a}'");
+                    flag.Read(flag.ValueName is null ? null : Value());
+                    break;
             }
         }
         if (o.Headless && o.Screenshot is not null)
             throw new ArgumentException("--screenshot needs the window; leave out --headless");
         return o;
+    }
+
+    private static HostFlag? FindFlag(HostConfiguration host, string name)
+    {
+        foreach (HostFlag flag in host.Flags)
+            if (string.Equals(flag.Name, name, StringComparison.Ordinal)) return flag;
+        return null;
     }
 }

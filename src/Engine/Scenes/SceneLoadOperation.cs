@@ -25,13 +25,15 @@ internal sealed class SceneLoadOperation : AsyncOperation
         if (Time.frameCount <= _startFrame) return false;
         if (_readyFrame < 0)
         {
-            if (!_reading.IsCompleted) return false;
+            if (!AsyncPump.Settled(_reading)) return false;
             _readyFrame = Time.frameCount;
             progress = 0.9f;
         }
+#pragma warning disable RS0030 // the task has completed: no wait
         SceneManager.ReadResult read = _reading.IsCompletedSuccessfully
             ? _reading.Result
             : new SceneManager.ReadResult(null, _reading.Exception?.InnerException?.Message ?? "read failed");
+#pragma warning restore RS0030
         if (read.Template is null)
         {
             Debug.LogError($"Scene '{_sceneName}' couldn't be loaded: {read.Error}");

@@ -57,17 +57,17 @@ public class Image : Graphic
             switch (m_FillMethod)
             {
                 case FillMethod.Horizontal:
-                    {
-                        float w = r.width * m_FillAmount;
-                        r = m_FillOrigin == 1 ? new Rect(r.xMax - w, r.y, w, r.height) : new Rect(r.x, r.y, w, r.height);
-                        break;
-                    }
+                {
+                    float w = r.width * m_FillAmount;
+                    r = m_FillOrigin == 1 ? new Rect(r.xMax - w, r.y, w, r.height) : new Rect(r.x, r.y, w, r.height);
+                    break;
+                }
                 case FillMethod.Vertical:
-                    {
-                        float h = r.height * m_FillAmount;
-                        r = m_FillOrigin == 1 ? new Rect(r.x, r.yMax - h, r.width, h) : new Rect(r.x, r.y, r.width, h);
-                        break;
-                    }
+                {
+                    float h = r.height * m_FillAmount;
+                    r = m_FillOrigin == 1 ? new Rect(r.x, r.yMax - h, r.width, h) : new Rect(r.x, r.y, r.width, h);
+                    break;
+                }
                 default:
                     AddRadial(vh, r, c);
                     return;

@@ -38,7 +38,7 @@ public class DeadAni : MonoBehaviour
     private void CollectNodes()
     {
         if (_deadNodes.Count > 0 || !_deadArmature.IsAlive()) return;
-        Transform root = _deadArmature!.transform;
+        Transform root = _deadArmature.transform;
         for (int i = 0; i < root.childCount; i++)
         {
             Transform child = root.GetChild(i);
@@ -78,8 +78,8 @@ public class DeadAni : MonoBehaviour
         CollectNodes();
         isShowingDead = true;
         if (baseBoxCollider is not null) baseBoxCollider.isTrigger = true;
-        Armature? live = _armature.IsAlive() ? _armature!.armature : null;
-        Armature? dead = _deadArmature.IsAlive() ? _deadArmature!.armature : null;
+        Armature? live = _armature.IsAlive() ? _armature.armature : null;
+        Armature? dead = _deadArmature.IsAlive() ? _deadArmature.armature : null;
         if (live is not null && dead is not null && dead.flipX != live.flipX)
         {
             dead.flipX = live.flipX;
@@ -89,7 +89,7 @@ public class DeadAni : MonoBehaviour
 
         if (_armature.IsAlive())
         {
-            Transform from = _armature!.transform;
+            Transform from = _armature.transform;
             for (int i = 0; i < from.childCount; i++)
             {
                 Transform part = from.GetChild(i);

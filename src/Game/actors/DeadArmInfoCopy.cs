@@ -32,7 +32,7 @@ public class DeadArmInfoCopy : MonoBehaviour
         if (!armature.IsAlive() || !oldArmature.IsAlive()) return;
         var names = new HashSet<string>(slotNames);
         var records = new Dictionary<string, Info>();
-        foreach (Transform part in armature!.transform)
+        foreach (Transform part in armature.transform)
             if (names.Contains(part.gameObject.name)) records.TryAdd(part.gameObject.name, Info.From(part));
 
         foreach (Transform old in oldArmature!.transform)
@@ -48,7 +48,7 @@ public class DeadArmInfoCopy : MonoBehaviour
                 to.collider.size = from.collider.size;
             }
             if (from.hingeJoint is null || to.hingeJoint is null) continue;
-            string connected = from.hingeJoint.connectedBody.IsAlive() ? from.hingeJoint.connectedBody!.gameObject.name : "";
+            string connected = from.hingeJoint.connectedBody.IsAlive() ? from.hingeJoint.connectedBody.gameObject.name : "";
             if (records.TryGetValue(connected, out Info target))
             {
                 to.hingeJoint.connectedBody = target.rigidbody;

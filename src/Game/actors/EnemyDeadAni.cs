@@ -8,6 +8,6 @@ public class EnemyDeadAni : DeadAni
     public override void ShowDead()
     {
         base.ShowDead();
-        if (bloodBrustGo.IsAlive()) bloodBrustGo!.SetActive(StatusManager.isShowBlood);
+        if (bloodBrustGo.IsAlive()) bloodBrustGo.SetActive(StatusManager.isShowBlood);
     }
 }

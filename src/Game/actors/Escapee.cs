@@ -1,8 +1,8 @@
-using BaseFramework.UI;
 using System;
 using System.Collections.Generic;
 using System.Linq;
 using BaseFramework;
+using BaseFramework.UI;
 using Engine;
 using Fetter;
 
@@ -13,6 +13,15 @@ using Fetter;
 /// </summary>
 public class Escapee : ActorBase
 {
+    /// <summary>Seconds of the win cheer before the level-passed screen opens.</summary>
+    public const float WinScreenDelay = 1f;
+
+    /// <summary>Seconds from his death to the level starting again.</summary>
+    public const float RestartAfterDeathDelay = 3f;
+
+    /// <summary>Seconds the links cut off his chains stay before they are cleared away.</summary>
+    public const float CutLinksClearDelay = 1f;
+
     public enum State
     {
         Hanging = 0,
@@ -42,6 +51,7 @@ public class Escapee : ActorBase
     public SpriteRenderer? chainEndNode;
 
     [NonSerialized] private Tween? _winTween;
+    [NonSerialized] private bool _winReported;
     [SerializeField] private float _normalGravityScale = 1.5f;
     [NonSerialized] public int cutCount;
 
@@ -56,8 +66,8 @@ public class Escapee : ActorBase
         movment = GetComponent<EscapeeMovment>()?.SetEscapee(this) as EscapeeMovment;
         ani = GetComponent<EscapeeAni>()?.SetEscapee(this);
         foreach (Chain? chain in chains)
-            if (chain.IsAlive()) chain!.onFirstCut += OnChainFirstCut;
-        if (chainEndNode.IsAlive()) chainEndNode!.gameObject.SetActive(false);
+            if (chain.IsAlive()) chain.onFirstCut += OnChainFirstCut;
+        if (chainEndNode.IsAlive()) chainEndNode.gameObject.SetActive(false);
     }
 
     public void OnChainFirstCut()
@@ -66,7 +76,7 @@ public class Escapee : ActorBase
         if (cutCount == chains.Count)
         {
             movment?.SetMoveType(MoveType.Down);
-            if (chainEndNode.IsAlive()) chainEndNode!.gameObject.SetActive(true);
+            if (chainEndNode.IsAlive()) chainEndNode.gameObject.SetActive(true);
         }
         movment?.SetGravityScale(1f);
     }
@@ -89,7 +99,8 @@ public class Escapee : ActorBase
 
     public void OnDoorTriggerEnter(Door door)
     {
-        if (state == State.Dead) return;
+        // Touching the door again on the way in (another of his colliders, or a bounce) is the same win.
+        if (state is State.Dead or State.Win) return;
         state = State.Win;
         movment?.SetMoveType(MoveType.None);
         ani?.ChangeAni(AniType.pao);
@@ -99,14 +110,15 @@ public class Escapee : ActorBase
             movment.StopMove();
             if (state == State.Dead) return;
             ani?.ChangeAni(AniType.win);
-            this.Delay(1f).Do(OnWin).Execute();
+            this.Delay(WinScreenDelay).Do(OnWin).Execute();
         });
     }
 
     public void OnWin()
     {
-        if (state == State.Dead) return;
+        if (state == State.Dead || _winReported) return;
         state = State.Win;
+        _winReported = true;
         openLevelPass?.Invoke();
     }
 
@@ -149,8 +161,8 @@ public class Escapee : ActorBase
     {
         if (movment is null) return;
         MoveType now = movment.GetMoveType();
-        if (wallName == "LeftWall" && now == MoveType.Left) movment.SetMoveType(MoveType.Right);
-        else if (wallName == "RightWall" && now == MoveType.Right) movment.SetMoveType(MoveType.Left);
+        if (wallName == Const.Wall.Left && now == MoveType.Left) movment.SetMoveType(MoveType.Right);
+        else if (wallName == Const.Wall.Right && now == MoveType.Right) movment.SetMoveType(MoveType.Left);
     }
 
     public void OnBoardCollisionEnter(Board? board)
@@ -175,9 +187,9 @@ public class Escapee : ActorBase
         foreach (Chain? chain in chains)
         {
             if (!chain.IsAlive()) continue;
-            chain!.snapOffB();
+            chain.snapOffB();
             IReadOnlyCollection<Link> cut = chain.GetCutedLink();
-            this.Delay(1f).Do(() =>
+            this.Delay(CutLinksClearDelay).Do(() =>
             {
                 foreach (Link link in cut.ToArray())
                     if (link.IsAlive() && link.gameObject.IsAlive()) Destroy(link.gameObject);
@@ -186,7 +198,7 @@ public class Escapee : ActorBase
         chains.Clear();
 
         if (!chainEndNode.IsAlive()) return;
-        Transform end = chainEndNode!.transform;
+        Transform end = chainEndNode.transform;
         Vector3 at = end.position;
         end.SetParent(transform.parent, false);
         end.position = at;
@@ -212,7 +224,7 @@ public class Escapee : ActorBase
             _winTween.Kill(false);
             _winTween = null;
         }
-        this.Delay(3f).Do(() => BaseLevel.current?.Refresh()).Execute();
+        this.Delay(RestartAfterDeathDelay).Do(() => BaseLevel.current?.Refresh()).Execute();
     }
 
     /// <summary>Level authoring: ties every chain of the scene to him and lists it.</summary>

@@ -50,13 +50,5 @@ public class EscapeeAni : MonoBehaviour
 
     public void ShowDead() => _deadAni?.ShowDead();
 
-    public void ChangeCloth(int index)
-    {
-        if (_armature?.armature is not { } live) return;
-        foreach (string slotName in slotNames)
-        {
-            if (live.GetSlot(slotName) is { } slot) slot.displayIndex = index;
-            if (_deadArmature?.armature?.GetSlot(slotName) is { } dead) dead.displayIndex = index;
-        }
-    }
+    public void ChangeCloth(int index) => FigureCloth.Apply(_armature, _deadArmature, slotNames, index);
 }

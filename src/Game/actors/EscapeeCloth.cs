@@ -22,8 +22,8 @@ public class EscapeeCloth : MonoBehaviour
     /// <summary>Shows cloth <paramref name="index"/> in every listed slot of both figures; missing slots are skipped.</summary>
     public void OnClothChange(int index)
     {
-        if (!_armature.IsAlive() || _armature!.armature is not { } live) return;
-        Armature? dead = _deadArmature.IsAlive() ? _deadArmature!.armature : null;
+        if (!_armature.IsAlive() || _armature.armature is not { } live) return;
+        Armature? dead = _deadArmature.IsAlive() ? _deadArmature.armature : null;
         foreach (string slotName in slotNames)
         {
             if (live.GetSlot(slotName) is { } slot) slot.displayIndex = index;

@@ -10,10 +10,10 @@ public class EscapeeDeadAni : DeadAni
     {
         base.ShowDead();
         bool blood = StatusManager.isShowBlood;
-        if (bloodBrustGo.IsAlive()) bloodBrustGo!.SetActive(blood);
+        if (bloodBrustGo.IsAlive()) bloodBrustGo.SetActive(blood);
         if (bloodGo.IsAlive())
         {
-            bloodGo!.SetActive(blood);
+            bloodGo.SetActive(blood);
             // The pool spreads along its own z axis; this turns that axis into the picture at a random angle.
             bloodGo.transform.localEulerAngles = new Vector3(Engine.Random.Range(90, 360), -90f, 0f);
         }

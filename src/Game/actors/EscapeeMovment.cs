@@ -3,21 +3,21 @@ using Engine;
 /// <summary>The escapee's movement: turns and runs him when his direction changes, drives him only on the ground.</summary>
 public class EscapeeMovment : EntityMovment
 {
-    private Escapee? mActor;
+    private Escapee? _actor;
 
     public EscapeeMovment() => _moveSpeed = 3.5f;
 
     public override EntityMovment SetEscapee(ActorBase escapee)
     {
         base.SetEscapee(escapee);
-        mActor = escapee as Escapee;
+        _actor = escapee as Escapee;
         return this;
     }
 
     public override EntityMovment SetMoveType(ActorBase.MoveType moveType)
     {
         _moveType = moveType;
-        EscapeeAni? ani = mActor?.ani;
+        EscapeeAni? ani = _actor?.ani;
         switch (moveType)
         {
             case ActorBase.MoveType.Right:
@@ -35,6 +35,6 @@ public class EscapeeMovment : EntityMovment
     // Falling, dead or winning, he is carried by physics or tweens alone.
     protected override void FixedUpdate()
     {
-        if (mActor is not null && mActor.state == Escapee.State.OnGround) Move();
+        if (_actor is not null && _actor.state == Escapee.State.OnGround) Move();
     }
 }

@@ -33,6 +33,16 @@ public static class Const
         public static readonly HashSet<string> Biology = new(StringComparer.Ordinal) { Player, EnemyActor };
     }
 
+    /// <summary>The side walls of every stage: the escapee turns back at them by name.</summary>
+    public static class Wall
+    {
+        public const string Left = "LeftWall";
+        public const string Right = "RightWall";
+
+        /// <summary>How far either wall's centre stands from the middle of the stage.</summary>
+        public const float X = 3.45f;
+    }
+
     public static class Value
     {
         public const int CLOTH_COUNT = 8;

@@ -24,6 +24,7 @@ public class GameManager : MonoSingleton<GameManager>
     {
         QualitySettings.vSyncCount = 0;
         Application.targetFrameRate = 30;
+        _ = SaveNotice.instance;
         StartCoroutine(Loading());
     }
 
@@ -33,6 +34,12 @@ public class GameManager : MonoSingleton<GameManager>
         yield return null;
 
         StartInit();
+        if (LevelOrder.levelCount == 0)
+        {
+            // Without a level there is nothing to play: say which file is at fault instead of a blank window.
+            ContentErrorScreen.Show(LevelOrder.File, "has no level the game can use.", LevelOrder.problems);
+            yield break;
+        }
         state.levelIndex = PlayerData.levelInfo.currentLevel;
         yield return BaseLevel.LoadLevelPrefabAsync(state.levelIndex);
 

@@ -30,10 +30,10 @@ public partial class Chain
     {
         if (!_tempA.IsAlive()) _tempA = MakeTemp("tempA");
         if (!_tempB.IsAlive()) _tempB = MakeTemp("tempB");
-        if (!A.IsAlive()) { A = _tempA; A!.transform.position = oldPosA; }
-        else oldPosA = A!.transform.position;
-        if (!B.IsAlive()) { B = _tempB; B!.transform.position = oldPosB; }
-        else oldPosB = B!.transform.position;
+        if (!A.IsAlive()) { A = _tempA; A.transform.position = oldPosA; }
+        else oldPosA = A.transform.position;
+        if (!B.IsAlive()) { B = _tempB; B.transform.position = oldPosB; }
+        else oldPosB = B.transform.position;
     }
 
     public void resetA() => A = _tempA;
@@ -51,7 +51,7 @@ public partial class Chain
         foreach (LinkInfo rec in links)
         {
             if (!rec.rb2D.IsAlive()) continue;
-            rec.rb2D!.mass = rbSettings.mass;
+            rec.rb2D.mass = rbSettings.mass;
             rec.rb2D.drag = rbSettings.linearDrag;
             rec.rb2D.angularDrag = rbSettings.angularDrag;
             rec.rb2D.gravityScale = rbSettings.grav;
@@ -219,7 +219,7 @@ public partial class Chain
 
     private void ApplyScale(LinkInfo rec)
     {
-        if (rec.obj.IsAlive()) rec.obj!.transform.localScale = new Vector3(scaleFactorX, scaleFactorY, 1f);
+        if (rec.obj.IsAlive()) rec.obj.transform.localScale = new Vector3(scaleFactorX, scaleFactorY, 1f);
         rec.widthScaled = rec.width * scaleFactorX;
         rec.widthScaledHalf = rec.widthScaled * 0.5f;
     }

@@ -4,153 +4,154 @@ namespace Fetter;
 
 /// <summary>
 /// The coils: every frame an end with a speed pays links out (speed &gt; 0) or hauls them in (speed &lt; 0) by
-/// 0.01 × speed world units, a fixed step per frame.
+/// <see cref="CoilStepPerSpeed"/> × speed world units, a fixed step per frame.
 /// </summary>
 public partial class Chain
 {
-    public void coilACheck()
-    {
-        float step = coilASpeed * 0.01f;
-        if (step == 0f || prefabsList.Count == 0 || !A.IsAlive()) return;
-        Rigidbody2D? bodyA = BodyOf(A);
-        if (step > 0f)
-        {
-            if (links.Count == 0 || !JoinedTo(links[0].hingleJoint_1, bodyA, mustBeEnabled: false))
-            {
-                currentId = chainMode == ChainMode.Random && links.Count > 0 ? links[0].prefabIdPrev : NextTemplateIndex(fromA: true);
-                addPartFromA(currentId);
-                return;
-            }
-            LinkInfo first = links[0];
-            float reach = step + (LeftEnd(first) - AttachA()).magnitude;
-            HingeJoint2D j = first.hingleJoint_1!;
-            if (links.Count >= 2 && JoinedTo(links[1].hingleJoint_1, first.rb2D))
-            {
-                Vector3 towards = A!.transform.InverseTransformDirection(links[1].obj!.transform.position - first.obj!.transform.position).normalized;
-                j.connectedAnchor += (Vector2)(towards * step);
-            }
-            else j.connectedAnchor = offsetA + new Vector2(0, -reach);
-            if (reach >= (WidthOf(first.prefabIdPrev) + anchorOffset) * scaleFactorX) addPartFromA(first.prefabIdPrev);
-            return;
-        }
+    /// <summary>World units an end's hinge moves per frame for each unit of coil speed.</summary>
+    private const float CoilStepPerSpeed = 0.01f;
 
-        if (links.Count == 0 || !JoinedTo(links[0].hingleJoint_1, bodyA)) return;
-        LinkInfo head = links[0];
-        HingeJoint2D hj = head.hingleJoint_1!;
-        float r = (hj.connectedAnchor - offsetA).magnitude + step;
-        hj.connectedAnchor = offsetA + (hj.connectedAnchor - offsetA).normalized * r;
-        if (r > 0.01f) return;
-        if (links.Count >= 2 && JoinedTo(links[1].hingleJoint_1, head.rb2D))
-        {
-            LinkInfo second = links[1];
-            second.hingleJoint_1!.connectedBody = bodyA;
-            second.hingleJoint_1.connectedAnchor = A!.transform.InverseTransformPoint(LeftEnd(second));
-        }
-        links.RemoveAt(0);
-        if (head.link is not null) head.link.removeMeFromList -= removeLinkHandler;
-        Destroy(head.obj);
+    /// <summary>A link being hauled in is taken off once its hinge is this close to the anchor's point.</summary>
+    private const float HauledInLength = 0.01f;
+
+    /// <summary>
+    /// One end of the chain as the coils see it. Links run from A to B; each link's first hinge joins it to
+    /// the link before it (or to A), and the last link's second hinge joins it to B.
+    /// </summary>
+    private readonly record struct ChainEnd(bool IsA, GameObject? Anchor, Vector2 Offset, float Speed)
+    {
+        /// <summary>-1 at A (a link's left end faces A), +1 at B.</summary>
+        public float Side => IsA ? -1f : 1f;
+
+        public int OuterIndex(int count) => IsA ? 0 : count - 1;
+
+        public int NeighbourIndex(int count) => IsA ? 1 : count - 2;
+
+        /// <summary>The hinge that pins the outermost link to this end's anchor.</summary>
+        public HingeJoint2D? AnchorHinge(LinkInfo outer) => IsA ? outer.hingleJoint_1 : outer.hingleJoint_2;
+
+        /// <summary>The template of the link that would come next beyond <paramref name="outer"/>.</summary>
+        public int TemplateBeyond(LinkInfo outer) => IsA ? outer.prefabIdPrev : outer.prefabIdNext;
+
+        /// <summary>The hinge between the outermost link and its neighbour: always on the one nearer B.</summary>
+        public HingeJoint2D? InnerHinge(LinkInfo outer, LinkInfo neighbour) => IsA ? neighbour.hingleJoint_1 : outer.hingleJoint_1;
+
+        /// <summary>The body that hinge is joined to: the one nearer A.</summary>
+        public Rigidbody2D? InnerBody(LinkInfo outer, LinkInfo neighbour) => IsA ? outer.rb2D : neighbour.rb2D;
     }
 
-    public void coilBCheck()
+    private ChainEnd EndA => new(true, A, offsetA, coilASpeed);
+
+    private ChainEnd EndB => new(false, B, offsetB, coilBSpeed);
+
+    public void coilACheck() => CoilCheck(EndA);
+
+    public void coilBCheck() => CoilCheck(EndB);
+
+    public void addPartFromA(int id) => AddPart(EndA, id);
+
+    public void addPartFromB(int id) => AddPart(EndB, id);
+
+    private void CoilCheck(ChainEnd end)
     {
-        float step = coilBSpeed * 0.01f;
-        if (step == 0f || prefabsList.Count == 0 || !B.IsAlive()) return;
-        Rigidbody2D? bodyB = BodyOf(B);
-        if (step > 0f)
+        float step = end.Speed * CoilStepPerSpeed;
+        if (step == 0f || prefabsList.Count == 0 || !end.Anchor.IsAlive()) return;
+        Rigidbody2D? body = BodyOf(end.Anchor);
+        if (step > 0f) PayOut(end, end.Anchor.transform, body, step);
+        else HaulIn(end, end.Anchor.transform, body, step);
+    }
+
+    private void PayOut(ChainEnd end, Transform anchor, Rigidbody2D? body, float step)
+    {
+        // A counts its pinning hinge even while switched off; B's must be on.
+        if (links.Count == 0 || !JoinedTo(end.AnchorHinge(links[end.OuterIndex(links.Count)]), body, mustBeEnabled: !end.IsA))
         {
-            if (links.Count == 0 || !JoinedTo(links[^1].hingleJoint_2, bodyB))
-            {
-                currentId = chainMode == ChainMode.Random && links.Count > 0 ? links[^1].prefabIdNext : NextTemplateIndex(fromA: false);
-                addPartFromB(currentId);
-                return;
-            }
-            LinkInfo last = links[^1];
-            float reach = step + (RightEnd(last) - AttachB()).magnitude;
-            HingeJoint2D j = last.hingleJoint_2!;
-            if (links.Count >= 2 && JoinedTo(last.hingleJoint_1, links[^2].rb2D))
-            {
-                Vector3 towards = B!.transform.InverseTransformDirection(links[^2].obj!.transform.position - last.obj!.transform.position).normalized;
-                j.connectedAnchor += (Vector2)(towards * step);
-            }
-            else j.connectedAnchor = offsetB + new Vector2(0, -reach);
-            if (reach >= (WidthOf(last.prefabIdNext) + anchorOffset) * scaleFactorX) addPartFromB(last.prefabIdNext);
+            currentId = chainMode == ChainMode.Random && links.Count > 0
+                ? end.TemplateBeyond(links[end.OuterIndex(links.Count)])
+                : NextTemplateIndex(fromA: end.IsA);
+            AddPart(end, currentId);
             return;
         }
-
-        if (links.Count == 0 || !JoinedTo(links[^1].hingleJoint_2, bodyB)) return;
-        LinkInfo tail = links[^1];
-        HingeJoint2D tj = tail.hingleJoint_2!;
-        float rr = (tj.connectedAnchor - offsetB).magnitude + step;
-        tj.connectedAnchor = offsetB + (tj.connectedAnchor - offsetB).normalized * rr;
-        if (rr > 0.01f) return;
-        if (links.Count >= 2 && JoinedTo(tail.hingleJoint_1, links[^2].rb2D))
+        LinkInfo outer = links[end.OuterIndex(links.Count)];
+        float reach = step + (EndPoint(outer, end.Side) - Attach(end)).magnitude;
+        HingeJoint2D hinge = end.AnchorHinge(outer)!;
+        if (links.Count >= 2 && InnerJoined(end, outer, out LinkInfo neighbour))
         {
-            LinkInfo prev = links[^2];
-            prev.hingleJoint_2 ??= NewHinge(prev.obj!);
-            prev.hingleJoint_2.enabled = true;
-            prev.hingleJoint_2.connectedBody = bodyB;
-            prev.hingleJoint_2.connectedAnchor = B!.transform.InverseTransformPoint(RightEnd(prev));
-            prev.hingleJoint_2.anchor = new Vector2(prev.widthHalf, 0);
+            // Still held by its neighbour: slide the pin along the chain rather than straight down.
+            Vector3 towards = anchor.InverseTransformDirection(neighbour.obj!.transform.position - outer.obj!.transform.position).normalized;
+            hinge.connectedAnchor += (Vector2)(towards * step);
         }
-        links.RemoveAt(links.Count - 1);
-        if (tail.link is not null) tail.link.removeMeFromList -= removeLinkHandler;
-        Destroy(tail.obj);
+        else hinge.connectedAnchor = end.Offset + new Vector2(0, -reach);
+        int next = end.TemplateBeyond(outer);
+        if (reach >= (WidthOf(next) + anchorOffset) * scaleFactorX) AddPart(end, next);
+    }
+
+    private void HaulIn(ChainEnd end, Transform anchor, Rigidbody2D? body, float step)
+    {
+        if (links.Count == 0 || !JoinedTo(end.AnchorHinge(links[end.OuterIndex(links.Count)]), body)) return;
+        LinkInfo outer = links[end.OuterIndex(links.Count)];
+        HingeJoint2D hinge = end.AnchorHinge(outer)!;
+        float length = (hinge.connectedAnchor - end.Offset).magnitude + step;
+        hinge.connectedAnchor = end.Offset + (hinge.connectedAnchor - end.Offset).normalized * length;
+        if (length > HauledInLength) return;
+        if (links.Count >= 2 && InnerJoined(end, outer, out LinkInfo neighbour))
+        {
+            // The neighbour becomes the outermost link, pinned to the anchor where its outer end is now.
+            HingeJoint2D pin = end.IsA ? neighbour.hingleJoint_1! : (neighbour.hingleJoint_2 ??= NewHinge(neighbour.obj!));
+            pin.enabled = true;
+            pin.connectedBody = body;
+            pin.connectedAnchor = anchor.InverseTransformPoint(EndPoint(neighbour, end.Side));
+            // At A the hinge keeps the anchor it had towards the removed link.
+            if (!end.IsA) pin.anchor = new Vector2(neighbour.widthHalf, 0);
+        }
+        links.RemoveAt(end.OuterIndex(links.Count));
+        if (outer.link is not null) outer.link.removeMeFromList -= removeLinkHandler;
+        Destroy(outer.obj);
+    }
+
+    private bool InnerJoined(ChainEnd end, LinkInfo outer, out LinkInfo neighbour)
+    {
+        neighbour = links[end.NeighbourIndex(links.Count)];
+        return JoinedTo(end.InnerHinge(outer, neighbour), end.InnerBody(outer, neighbour));
     }
 
     private float WidthOf(int templateIndex) =>
         templateIndex >= 0 && templateIndex < _prefabsListWidths.Count ? _prefabsListWidths[templateIndex] : 0f;
 
-    public void addPartFromA(int id)
+    /// <summary>Adds a link from template <paramref name="id"/> at the end, pinned to its anchor and joined to the old outermost link.</summary>
+    private void AddPart(ChainEnd end, int id)
     {
-        Rigidbody2D? bodyA = BodyOf(A);
-        Vector3 p = AttachA();
-        bool attached = links.Count > 0 && JoinedTo(links[0].hingleJoint_1, bodyA);
-        Vector3 d = attached ? (links[0].obj!.transform.position - p).normalized : Vector3.right;
+        Rigidbody2D? body = BodyOf(end.Anchor);
+        Vector3 attach = Attach(end);
+        LinkInfo? old = links.Count > 0 ? links[end.OuterIndex(links.Count)] : null;
+        bool attached = old is not null && JoinedTo(end.AnchorHinge(old), body);
+        // The chain's direction from A towards B at this end.
+        Vector3 along = attached ? ((old!.obj!.transform.position - attach) * -end.Side).normalized : Vector3.right;
 
-        LinkInfo rec = createBasicPart(id, toEnd: false);
-        rec.obj!.transform.position = p + d * rec.widthScaledHalf;
-        rec.obj.transform.right = d;
+        LinkInfo rec = createBasicPart(id, toEnd: !end.IsA);
+        rec.obj!.transform.position = attach + along * (-end.Side * rec.widthScaledHalf);
+        rec.obj.transform.right = along;
         if (attached)
         {
-            HingeJoint2D old = links[0].hingleJoint_1!;
-            old.connectedBody = rec.rb2D;
-            old.connectedAnchor = new Vector2(rec.widthHalf + anchorOffset * 0.5f, 0);
-            old.anchor = new Vector2(-(links[0].widthHalf + anchorOffset * 0.5f), 0);
+            if (!end.IsA)
+            {
+                // B's pin lives on the link's second hinge; the new link takes the pin over.
+                DestroyImmediate(old!.hingleJoint_2);
+                old.hingleJoint_2 = null;
+                if (old.hingleJoint_1 is not null && old.hingleJoint_1.connectedBody is null) old.hingleJoint_1.enabled = false;
+            }
+            (LinkInfo nearA, LinkInfo nearB) = end.IsA ? (rec, old!) : (old!, rec);
+            HingeJoint2D inner = nearB.hingleJoint_1!;
+            inner.connectedBody = nearA.rb2D;
+            inner.connectedAnchor = new Vector2(nearA.widthHalf + anchorOffset * 0.5f, 0);
+            inner.anchor = new Vector2(-(nearB.widthHalf + anchorOffset * 0.5f), 0);
         }
-        HingeJoint2D j = rec.hingleJoint_1!;
-        j.connectedBody = bodyA;
-        j.connectedAnchor = offsetA;
-        j.anchor = new Vector2(-rec.widthHalf, 0);
-        links.Insert(0, rec);
-    }
+        else if (!end.IsA) rec.hingleJoint_1!.enabled = false;
 
-    public void addPartFromB(int id)
-    {
-        Rigidbody2D? bodyB = BodyOf(B);
-        Vector3 p = AttachB();
-        LinkInfo? oldLast = links.Count > 0 ? links[^1] : null;
-        bool attached = oldLast is not null && JoinedTo(oldLast.hingleJoint_2, bodyB);
-        Vector3 d = attached ? (p - oldLast!.obj!.transform.position).normalized : Vector3.right;
-
-        LinkInfo rec = createBasicPart(id, toEnd: true);
-        rec.obj!.transform.position = p - d * rec.widthScaledHalf;
-        rec.obj.transform.right = d;
-        if (attached)
-        {
-            DestroyImmediate(oldLast!.hingleJoint_2);
-            oldLast.hingleJoint_2 = null;
-            if (oldLast.hingleJoint_1 is not null && oldLast.hingleJoint_1.connectedBody is null) oldLast.hingleJoint_1.enabled = false;
-            rec.hingleJoint_1!.connectedBody = oldLast.rb2D;
-            rec.hingleJoint_1.connectedAnchor = new Vector2(oldLast.widthHalf + anchorOffset * 0.5f, 0);
-            rec.hingleJoint_1.anchor = new Vector2(-(rec.widthHalf + anchorOffset * 0.5f), 0);
-        }
-        else rec.hingleJoint_1!.enabled = false;
-
-        HingeJoint2D j2 = NewHinge(rec.obj);
-        j2.connectedBody = bodyB;
-        j2.connectedAnchor = offsetB;
-        j2.anchor = new Vector2(rec.widthHalf, 0);
-        rec.hingleJoint_2 = j2;
-        links.Add(rec);
+        HingeJoint2D pin = end.IsA ? rec.hingleJoint_1! : (rec.hingleJoint_2 = NewHinge(rec.obj));
+        pin.connectedBody = body;
+        pin.connectedAnchor = end.Offset;
+        pin.anchor = new Vector2(end.Side * rec.widthHalf, 0);
+        links.Insert(end.IsA ? 0 : links.Count, rec);
     }
 }

@@ -69,11 +69,11 @@ public partial class Chain
         {
             if (rec.obj.IsAlive())
             {
-                Collider2D? col = rec.obj!.GetComponent<Collider2D>();
+                Collider2D? col = rec.obj.GetComponent<Collider2D>();
                 if (col is not null) col.isTrigger = false;
             }
             if (!rec.rb2D.IsAlive()) continue;
-            rec.rb2D!.velocity = Vector2.zero;
+            rec.rb2D.velocity = Vector2.zero;
             rec.rb2D.gravityScale = 1f;
             DOTween.Kill(rec.rb2D);
             rec.rb2D.velocity = Vector2.zero;
@@ -108,17 +108,18 @@ public partial class Chain
     {
         if (!enableBreakCheck || !(Time.time > lastBreakTickTime + updateBreakTick)) return;
         lastBreakTickTime = Time.time;
-        HingeJoint2D? worst = null;
-        float worstSq = rbSettings.breakDistance;
+        HingeJoint2D? mostStretched = null;
+        // Intended: the squared stretch is compared with the plain setting, so a setting d breaks at a stretch of √d.
+        float worstStretchSq = rbSettings.breakDistance;
         for (int i = 1; i < links.Count; i++)
         {
-            HingeJoint2D? j = links[i].hingleJoint_1;
-            if (!j.IsAlive() || !j!.isActiveAndEnabled || j.connectedBody is null) continue;
-            Vector3 a = j.transform.TransformPoint(j.anchor);
-            Vector3 b = j.connectedBody.transform.TransformPoint(j.connectedAnchor);
-            float sq = (a - b).sqrMagnitude;
-            if (sq > worstSq) { worstSq = sq; worst = j; }
+            HingeJoint2D? joint = links[i].hingleJoint_1;
+            if (!joint.IsAlive() || !joint.isActiveAndEnabled || joint.connectedBody is null) continue;
+            Vector3 ownPin = joint.transform.TransformPoint(joint.anchor);
+            Vector3 otherPin = joint.connectedBody.transform.TransformPoint(joint.connectedAnchor);
+            float stretchSq = (ownPin - otherPin).sqrMagnitude;
+            if (stretchSq > worstStretchSq) { worstStretchSq = stretchSq; mostStretched = joint; }
         }
-        if (worst is not null) worst.enabled = false;
+        if (mostStretched is not null) mostStretched.enabled = false;
     }
 }

@@ -54,7 +54,7 @@ public partial class Chain : MonoBehaviour
     protected override void Start()
     {
         foreach (LinkInfo rec in links)
-            if (rec.link.IsAlive() && rec.link!.removeMeFromList is null)
+            if (rec.link.IsAlive() && rec.link.removeMeFromList is null)
                 rec.link.removeMeFromList += removeLinkHandler;
     }
 
@@ -74,17 +74,18 @@ public partial class Chain : MonoBehaviour
         links.Remove(rec);
     }
 
-    private Rigidbody2D? BodyOf(GameObject? go) => go.IsAlive() ? go!.GetComponent<Rigidbody2D>() : null;
+    private Rigidbody2D? BodyOf(GameObject? go) => go.IsAlive() ? go.GetComponent<Rigidbody2D>() : null;
 
     private static bool JoinedTo(HingeJoint2D? joint, Rigidbody2D? body, bool mustBeEnabled = true) =>
-        joint.IsAlive() && (!mustBeEnabled || joint!.enabled) && body is not null && joint!.connectedBody == body;
+        joint.IsAlive() && (!mustBeEnabled || joint.enabled) && body is not null && joint.connectedBody == body;
 
     /// <summary>A's attachment point in world space.</summary>
     private Vector3 AttachA() => A!.transform.TransformPoint(offsetA);
 
     private Vector3 AttachB() => B!.transform.TransformPoint(offsetB);
 
-    private static Vector3 LeftEnd(LinkInfo rec) => rec.obj!.transform.TransformPoint(new Vector3(-rec.widthHalf, 0, 0));
+    private Vector3 Attach(ChainEnd end) => end.IsA ? AttachA() : AttachB();
 
-    private static Vector3 RightEnd(LinkInfo rec) => rec.obj!.transform.TransformPoint(new Vector3(rec.widthHalf, 0, 0));
+    /// <summary>A link's left (<paramref name="side"/> -1) or right (+1) end in world space.</summary>
+    private static Vector3 EndPoint(LinkInfo rec, float side) => rec.obj!.transform.TransformPoint(new Vector3(side * rec.widthHalf, 0, 0));
 }

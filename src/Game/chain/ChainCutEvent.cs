@@ -1,4 +1,5 @@
 using System;
+using System.Globalization;
 using Engine;
 using Engine.UI;
 
@@ -18,6 +19,6 @@ public class ChainCutEvent : MonoBehaviour
     public void OnFirstCut()
     {
         try { onFirstCut?.Invoke(); }
-        catch (Exception e) { Debug.LogError(string.Format("OnChineFirstError: {0},{1}", gameObject, e)); }
+        catch (Exception e) { Debug.LogError(string.Format(CultureInfo.InvariantCulture, "OnChineFirstError: {0},{1}", gameObject, e)); }
     }
 }

@@ -1,10 +1,9 @@
-namespace Fetter
+namespace Fetter;
+
+/// <summary>How a chain picks the template of each new link.</summary>
+public enum ChainMode
 {
-    /// <summary>How a chain picks the template of each new link.</summary>
-    public enum ChainMode
-    {
-        None = 0,
-        Queue = 1,
-        Random = 2,
-    }
+    None = 0,
+    Queue = 1,
+    Random = 2,
 }

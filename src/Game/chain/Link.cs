@@ -1,13 +1,12 @@
 using System;
 using Engine;
 
-namespace Fetter
-{
-    /// <summary>Marks a chain link; tells its chain when its object goes away so the chain drops the record.</summary>
-    public class Link : MonoBehaviour
-    {
-        [NonSerialized] public Action<GameObject>? removeMeFromList;
+namespace Fetter;
 
-        protected override void OnDestroy() => removeMeFromList?.Invoke(gameObject);
-    }
+/// <summary>Marks a chain link; tells its chain when its object goes away so the chain drops the record.</summary>
+public class Link : MonoBehaviour
+{
+    [NonSerialized] public Action<GameObject>? removeMeFromList;
+
+    protected override void OnDestroy() => removeMeFromList?.Invoke(gameObject);
 }

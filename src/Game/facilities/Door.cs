@@ -11,7 +11,7 @@ public class Door : FacilityBase
 
     protected override void Awake() => _centerNode = transform.Find("CenterNode");
 
-    public float GetCenterNodeX() => (_centerNode.IsAlive() ? _centerNode! : transform).position.x;
+    public float GetCenterNodeX() => (_centerNode.IsAlive() ? _centerNode : transform).position.x;
 
     public override void Reset()
     {

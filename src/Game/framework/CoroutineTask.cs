@@ -8,44 +8,44 @@ namespace BaseFramework;
 /// </summary>
 public sealed class CoroutineTask : Task<CoroutineTask>
 {
-    private MonoBehaviour? behaviour;
-    private Coroutine? coroutine;
-    private readonly List<CoroutineTaskStream> streams = new();
-    private float min;
+    private MonoBehaviour? _behaviour;
+    private Coroutine? _coroutine;
+    private readonly List<CoroutineTaskStream> _streams = new();
+    private float _min;
 
-    public CoroutineTask SetMonoBehaviour(MonoBehaviour? host) { behaviour = host; return this; }
-    public MonoBehaviour? GetMonoBehaviour() => behaviour;
-    public CoroutineTask SetMin(float seconds) { min = seconds; return this; }
-    public float GetMin() => min;
-    public Coroutine? GetCoroutine() => coroutine;
+    public CoroutineTask SetMonoBehaviour(MonoBehaviour? host) { _behaviour = host; return this; }
+    public MonoBehaviour? GetMonoBehaviour() => _behaviour;
+    public CoroutineTask SetMin(float seconds) { _min = seconds; return this; }
+    public float GetMin() => _min;
+    public Coroutine? GetCoroutine() => _coroutine;
 
     public override CoroutineTask Do(params Action[] actions)
     {
-        foreach (Action a in actions) streams.Add(TaskHelper.Create<CoroutineTaskStream>().Set(a));
+        foreach (Action a in actions) _streams.Add(TaskHelper.Create<CoroutineTaskStream>().Set(a));
         return this;
     }
 
     public CoroutineTask Delay(params float[] delays)
     {
-        streams.Add(TaskHelper.Create<CoroutineTaskStream>().Set(WaitDelays(delays)));
+        _streams.Add(TaskHelper.Create<CoroutineTaskStream>().Set(WaitDelays(delays)));
         return this;
     }
 
     public CoroutineTask Delay(params IEnumerator?[] routines)
     {
-        streams.Add(TaskHelper.Create<CoroutineTaskStream>().Set(WaitAll(routines)));
+        _streams.Add(TaskHelper.Create<CoroutineTaskStream>().Set(WaitAll(routines)));
         return this;
     }
 
     public CoroutineTask Delay(params YieldInstruction?[] instructions)
     {
-        streams.Add(TaskHelper.Create<CoroutineTaskStream>().Set(WaitAll(instructions)));
+        _streams.Add(TaskHelper.Create<CoroutineTaskStream>().Set(WaitAll(instructions)));
         return this;
     }
 
     public CoroutineTask Delay(Func<bool> condition)
     {
-        streams.Add(TaskHelper.Create<CoroutineTaskStream>().Set(WaitUntilTrue(condition)));
+        _streams.Add(TaskHelper.Create<CoroutineTaskStream>().Set(WaitUntilTrue(condition)));
         return this;
     }
 
@@ -56,34 +56,34 @@ public sealed class CoroutineTask : Task<CoroutineTask>
 
     internal void UseDefaultHostIfGone()
     {
-        if (!behaviour.IsAlive()) behaviour = CoroutineTaskExecutor.instance;
+        if (!_behaviour.IsAlive()) _behaviour = CoroutineTaskExecutor.instance;
     }
 
     protected override void ExecuteInternal()
     {
         if (status != TaskStatus.Unexecuted) return;
         Start();
-        if (behaviour.IsAlive() && behaviour!.isActiveAndEnabled)
+        if (_behaviour.IsAlive() && _behaviour.isActiveAndEnabled)
         {
-            MonoBehaviour host = behaviour;
+            MonoBehaviour host = _behaviour;
             Coroutine started = host.StartCoroutine(Routine());
             // The routine may already have finished and recycled this task inside StartCoroutine.
-            if (status == TaskStatus.Executing && behaviour == host) coroutine = started;
+            if (status == TaskStatus.Executing && _behaviour == host) _coroutine = started;
         }
     }
 
     private IEnumerator Routine()
     {
         float startedAt = Time.realtimeSinceStartup;
-        if (streams.Count == 0)
+        if (_streams.Count == 0)
         {
-            yield return new WaitForSeconds(min);
+            yield return new WaitForSeconds(_min);
             Finish();
             yield break;
         }
-        for (int i = 0; i < streams.Count; i++)
+        for (int i = 0; i < _streams.Count; i++)
         {
-            CoroutineTaskStream step = streams[i];
+            CoroutineTaskStream step = _streams[i];
             if (step.streamType == CoroutineTaskStream.StreamType.Wait)
             {
                 if (step.enumerator is not null) yield return step.enumerator;
@@ -94,18 +94,18 @@ public sealed class CoroutineTask : Task<CoroutineTask>
                 step.action?.Invoke();
             }
         }
-        while (Time.realtimeSinceStartup - startedAt < min) yield return null;
+        while (Time.realtimeSinceStartup - startedAt < _min) yield return null;
         Finish();
     }
 
     public override void OnRecycle()
     {
         base.OnRecycle();
-        if (coroutine is not null && behaviour.IsAlive()) behaviour!.StopCoroutine(coroutine);
-        behaviour = null;
-        coroutine = null;
-        foreach (CoroutineTaskStream s in streams) s.ReturnToPool();
-        streams.Clear();
+        if (_coroutine is not null && _behaviour.IsAlive()) _behaviour.StopCoroutine(_coroutine);
+        _behaviour = null;
+        _coroutine = null;
+        foreach (CoroutineTaskStream s in _streams) s.ReturnToPool();
+        _streams.Clear();
     }
 
     private static IEnumerator WaitDelays(float[]? delays)

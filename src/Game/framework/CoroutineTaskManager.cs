@@ -3,18 +3,35 @@ using Engine;
 namespace BaseFramework;
 
 /// <summary>
-/// Keeps the routine tasks it started and, after every scene unload, returns to the pool those whose
-/// host went away or was deactivated, since their routine will never finish.
+/// Keeps the routine tasks it started and returns to the pool those whose host went away or was
+/// deactivated, since their routine will never finish: after every scene unload, and whenever the tasks
+/// it holds have doubled since it last looked, so a long stay in one scene does not pile them up.
+/// Finished tasks are forgotten at the same times.
 /// </summary>
 public sealed class CoroutineTaskManager : Singleton<CoroutineTaskManager>
 {
-    private List<CoroutineTask> _tasks = new();
+    private const int FirstSweepAt = 32;
 
-    public int taskCount => _tasks.Count;
+    // A set: a finished task goes back to the pool and may be executed again under the same reference.
+    private HashSet<CoroutineTask> _tasks = new();
+    private int _sweepAt = FirstSweepAt;
+
+    /// <summary>Tasks still under way (finished ones wait in the set until the next sweep).</summary>
+    public int taskCount
+    {
+        get
+        {
+            int n = 0;
+            foreach (CoroutineTask t in _tasks)
+                if (!t.isRecycled) n++;
+            return n;
+        }
+    }
 
     public override void OnSingletonInit()
     {
-        _tasks = new List<CoroutineTask>();
+        _tasks = new HashSet<CoroutineTask>();
+        _sweepAt = FirstSweepAt;
         SceneManager.sceneUnloaded += OnSceneUnloaded;
     }
 
@@ -28,6 +45,11 @@ public sealed class CoroutineTaskManager : Singleton<CoroutineTaskManager>
     public CoroutineTask Execute(CoroutineTask task)
     {
         task.UseDefaultHostIfGone();
+        if (_tasks.Count >= _sweepAt)
+        {
+            CheckAndRecycleTask();
+            _sweepAt = Math.Max(FirstSweepAt, _tasks.Count * 2);
+        }
         _tasks.Add(task);
         task.Run();
         return task;
@@ -35,6 +57,7 @@ public sealed class CoroutineTaskManager : Singleton<CoroutineTaskManager>
 
     public void CheckAndRecycleTask()
     {
+        _tasks.RemoveWhere(t => t.isRecycled);
         var gone = new List<CoroutineTask>();
         foreach (CoroutineTask task in _tasks)
             if (CheckTask(task)) gone.Add(task);
@@ -50,7 +73,7 @@ public sealed class CoroutineTaskManager : Singleton<CoroutineTaskManager>
     {
         if (task is null || task.isRecycled) return false;
         MonoBehaviour? host = task.GetMonoBehaviour();
-        return !host.IsAlive() || !host!.gameObject.activeInHierarchy;
+        return !host.IsAlive() || !host.gameObject.activeInHierarchy;
     }
 
     public void RecycleTask(CoroutineTask task)
@@ -68,6 +91,7 @@ public sealed class CoroutineTaskManager : Singleton<CoroutineTaskManager>
         {
             SceneManager.sceneUnloaded -= m.OnSceneUnloaded;
             m._tasks.Clear();
+            m._sweepAt = FirstSweepAt;
         }
     }
 }

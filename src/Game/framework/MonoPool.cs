@@ -58,7 +58,7 @@ public class MonoPool<T> : ISingleton, IPool<T> where T : Component, IRecycleabl
     {
         if (pools.TryGetValue(item.gameObject.name, out Pool<T>? pool)) pool.Push(item);
         item.gameObject.SetActive(false);
-        if (_poolRootObj.IsAlive()) item.transform.SetParent(_poolRootObj!.transform, false);
+        if (_poolRootObj.IsAlive()) item.transform.SetParent(_poolRootObj.transform, false);
         return true;
     }
 
@@ -74,7 +74,7 @@ public class MonoPool<T> : ISingleton, IPool<T> where T : Component, IRecycleabl
         _poolRootObj = new GameObject(GetType().ReadableName() + "_Singleton");
         _poolRootObj.SetActive(false);
         MonoPoolManager? manager = MonoPoolManager.instance;
-        if (manager.IsAlive()) _poolRootObj.transform.SetParent(manager!.transform, false);
+        if (manager.IsAlive()) _poolRootObj.transform.SetParent(manager.transform, false);
     }
 
     public virtual void OnSingletonDestroy()

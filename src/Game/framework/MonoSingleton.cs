@@ -31,7 +31,7 @@ public abstract class MonoSingleton<T> : MonoBehaviour, ISingleton where T : Mon
             if (found.IsAlive())
             {
                 SingletonHandler.instance = found;
-                found!.InitOnce();
+                found.InitOnce();
                 return found;
             }
             return new GameObject(typeof(T).ReadableName() + "_Singleton").AddComponent<T>();

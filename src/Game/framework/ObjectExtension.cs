@@ -7,11 +7,11 @@ public static class ObjectExtension
 {
     public static T? As<T>(this object? o) where T : class => o as T;
 
-    public static T? Instantiate<T>(this T? obj) where T : Engine.Object => obj.IsAlive() ? Engine.Object.Instantiate(obj!) : null;
+    public static T? Instantiate<T>(this T? obj) where T : Engine.Object => obj.IsAlive() ? Engine.Object.Instantiate(obj) : null;
 
     public static T? Name<T>(this T? obj, string name) where T : Engine.Object
     {
-        if (obj.IsAlive()) obj!.name = name;
+        if (obj.IsAlive()) obj.name = name;
         return obj;
     }
 
@@ -23,7 +23,7 @@ public static class ObjectExtension
 
     public static T? DontDestroyOnLoad<T>(this T? obj) where T : Engine.Object
     {
-        if (obj.IsAlive()) Engine.Object.DontDestroyOnLoad(obj!);
+        if (obj.IsAlive()) Engine.Object.DontDestroyOnLoad(obj);
         return obj;
     }
 }

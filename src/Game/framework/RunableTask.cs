@@ -1,19 +1,19 @@
 namespace BaseFramework;
 
 /// <summary>
-/// A task whose work runs on a background thread after an optional delay. A cancel wakes the worker
+/// A task whose work runs on a background _thread after an optional delay. A cancel wakes the worker
 /// from its delay, and the worker then leaves without touching the task, which may already serve
 /// another caller.
 /// </summary>
 public sealed class RunableTask : Task<RunableTask>
 {
-    private Thread? thread;
-    private float delayTime;
+    private Thread? _thread;
+    private float _delayTime;
     private CancellationTokenSource? _stop;
 
     public RunableTask Delay(float seconds)
     {
-        delayTime = seconds;
+        _delayTime = seconds;
         return this;
     }
 
@@ -23,9 +23,9 @@ public sealed class RunableTask : Task<RunableTask>
         Start();
         var stop = new CancellationTokenSource();
         _stop = stop;
-        int delayMs = delayTime > 0f ? (int)(delayTime * 1000f) : 0;
-        thread = new Thread(() => Work(stop.Token, delayMs)) { IsBackground = true };
-        thread.Start();
+        int delayMs = _delayTime > 0f ? (int)(_delayTime * 1000f) : 0;
+        _thread = new Thread(() => Work(stop.Token, delayMs)) { IsBackground = true };
+        _thread.Start();
     }
 
     private void Work(CancellationToken token, int delayMs)
@@ -46,7 +46,7 @@ public sealed class RunableTask : Task<RunableTask>
     public override void OnRecycle()
     {
         base.OnRecycle();
-        thread = null;
+        _thread = null;
         _stop = null;
     }
 }

@@ -11,19 +11,19 @@ public static class StringExtension
     public static bool Any(this string? s) => !string.IsNullOrEmpty(s);
     public static bool IsNotNullAndEmpty(this string? s) => !string.IsNullOrEmpty(s);
 
-    public static string? UppercaseFirst(this string? s) => string.IsNullOrEmpty(s) ? s : char.ToUpper(s[0]) + s[1..];
-    public static string? LowercaseFirst(this string? s) => string.IsNullOrEmpty(s) ? s : char.ToLower(s[0]) + s[1..];
+    public static string? UppercaseFirst(this string? s) => string.IsNullOrEmpty(s) ? s : char.ToUpperInvariant(s[0]) + s[1..];
+    public static string? LowercaseFirst(this string? s) => string.IsNullOrEmpty(s) ? s : char.ToLowerInvariant(s[0]) + s[1..];
 
     /// <summary>The text filled with <paramref name="args"/>; unchanged when there is nothing to fill or it does not fit.</summary>
     public static string? Format(this string? s, params object?[]? args)
     {
         if (string.IsNullOrEmpty(s) || args is null || args.Length == 0) return s;
-        try { return string.Format(s, args); }
+        try { return string.Format(CultureInfo.InvariantCulture, s, args); }
         catch (FormatException) { return s; }
     }
 
     public static StringBuilder Append(this string? s, string? text) => new StringBuilder(s).Append(text);
-    public static StringBuilder AppendFormat(this string? s, string format, params object?[] args) => new StringBuilder(s).AppendFormat(format, args);
+    public static StringBuilder AppendFormat(this string? s, string format, params object?[] args) => new StringBuilder(s).AppendFormat(CultureInfo.InvariantCulture, format, args);
 
     public static string AddPrefix(this string? s, string? prefix) => prefix + s;
     public static string AddSuffix(this string? s, string? suffix) => s + suffix;
@@ -32,19 +32,19 @@ public static class StringExtension
 
     public static string Join(this string? s, string? target, string? split) => s + split + target;
 
-    public static bool EqualsIgnoreCase(this string? s, string? target) => s is not null && target is not null && s.ToLower() == target.ToLower();
-    public static bool StartsWithIgnoreCase(this string? s, string? target) => s is not null && target is not null && s.ToLower().StartsWith(target.ToLower(), StringComparison.Ordinal);
-    public static bool EndsWithIgnoreCase(this string? s, string? target) => s is not null && target is not null && s.ToLower().EndsWith(target.ToLower(), StringComparison.Ordinal);
+    public static bool EqualsIgnoreCase(this string? s, string? target) => s is not null && target is not null && s.ToLowerInvariant() == target.ToLowerInvariant();
+    public static bool StartsWithIgnoreCase(this string? s, string? target) => s is not null && target is not null && s.ToLowerInvariant().StartsWith(target.ToLowerInvariant(), StringComparison.Ordinal);
+    public static bool EndsWithIgnoreCase(this string? s, string? target) => s is not null && target is not null && s.ToLowerInvariant().EndsWith(target.ToLowerInvariant(), StringComparison.Ordinal);
 
     /// <summary>Replaces the all-upper and all-lower forms of <paramref name="oldValue"/>; mixed case stays.</summary>
     public static string? ReplaceIgnoreCase(this string? s, string? oldValue, string? newValue)
     {
         if (s is null || string.IsNullOrEmpty(oldValue) || newValue is null) return s;
-        return s.Replace(oldValue.ToUpper(), newValue).Replace(oldValue.ToLower(), newValue);
+        return s.Replace(oldValue.ToUpperInvariant(), newValue).Replace(oldValue.ToLowerInvariant(), newValue);
     }
 
     public static string? ReplaceIgnoreCase(this string? s, char oldValue, char newValue) =>
-        s?.Replace(char.ToLower(oldValue), newValue).Replace(char.ToUpper(oldValue), newValue);
+        s?.Replace(char.ToLowerInvariant(oldValue), newValue).Replace(char.ToUpperInvariant(oldValue), newValue);
 
     public static int ToInt(this string? s, int def = 0) => int.TryParse(s, out int v) ? v : def;
     public static float ToFloat(this string? s, float def = 0f) => float.TryParse(s, NumberStyles.Float, CultureInfo.InvariantCulture, out float v) ? v : def;

@@ -39,7 +39,7 @@ public static class TransformExtension
     public static Transform? Reset(this Transform? t)
     {
         if (!t.IsAlive()) return t;
-        t!.localPosition = Vector3.zero;
+        t.localPosition = Vector3.zero;
         t.localRotation = Quaternion.identity;
         t.localScale = Vector3.one;
         return t;
@@ -47,19 +47,19 @@ public static class TransformExtension
 
     public static Transform? Parent(this Transform? t, Transform? parent, bool worldPositionStays = true)
     {
-        if (t.IsAlive()) t!.SetParent(parent, worldPositionStays);
+        if (t.IsAlive()) t.SetParent(parent, worldPositionStays);
         return t;
     }
 
-    public static Transform? LastSibling(this Transform? t) { if (t.IsAlive()) t!.SetAsLastSibling(); return t; }
-    public static Transform? FirstSibling(this Transform? t) { if (t.IsAlive()) t!.SetAsFirstSibling(); return t; }
-    public static Transform? SiblingIndex(this Transform? t, int index) { if (t.IsAlive()) t!.SetSiblingIndex(index); return t; }
+    public static Transform? LastSibling(this Transform? t) { if (t.IsAlive()) t.SetAsLastSibling(); return t; }
+    public static Transform? FirstSibling(this Transform? t) { if (t.IsAlive()) t.SetAsFirstSibling(); return t; }
+    public static Transform? SiblingIndex(this Transform? t, int index) { if (t.IsAlive()) t.SetSiblingIndex(index); return t; }
 
     /// <summary>Takes the target's parent and local placement.</summary>
     public static Transform? CopyInfo(this Transform? t, Transform? target)
     {
         if (!t.IsAlive() || !target.IsAlive()) return t;
-        t!.SetParent(target!.parent, false);
+        t.SetParent(target.parent, false);
         t.localPosition = target.localPosition;
         t.localRotation = target.localRotation;
         t.localScale = target.localScale;
@@ -69,14 +69,14 @@ public static class TransformExtension
     public static Transform? DestroyAllChildren(this Transform? t, float defaultDelay = 0f)
     {
         if (!t.IsAlive()) return t;
-        for (int i = t!.childCount - 1; i >= 0; i--) Engine.Object.Destroy(t.GetChild(i).gameObject, defaultDelay);
+        for (int i = t.childCount - 1; i >= 0; i--) Engine.Object.Destroy(t.GetChild(i).gameObject, defaultDelay);
         return t;
     }
 
     public static Transform? SetActiveAllChildren(this Transform? t, bool active, bool recursive = false)
     {
         if (!t.IsAlive()) return t;
-        for (int i = 0; i < t!.childCount; i++)
+        for (int i = 0; i < t.childCount; i++)
         {
             Transform child = t.GetChild(i);
             child.gameObject.SetActive(active);
@@ -89,7 +89,7 @@ public static class TransformExtension
     public static Transform? FindChild(this Transform? t, Func<Transform, bool>? predicate)
     {
         if (!t.IsAlive()) return null;
-        for (int i = 0; i < t!.childCount; i++)
+        for (int i = 0; i < t.childCount; i++)
         {
             Transform child = t.GetChild(i);
             if (predicate is null || predicate(child)) return child;
@@ -100,7 +100,7 @@ public static class TransformExtension
     public static T? FindChild<T>(this Transform? t, Func<T, bool>? predicate) where T : class
     {
         if (!t.IsAlive()) return null;
-        for (int i = 0; i < t!.childCount; i++)
+        for (int i = 0; i < t.childCount; i++)
             if (t.GetChild(i).GetComponent<T>() is T c && (predicate is null || predicate(c))) return c;
         return null;
     }

@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Text;
 
 namespace BaseFramework;
@@ -12,7 +13,7 @@ public static class TypeExtension
             string name = type.Name;
             int tick = name.IndexOf('`');
             if (tick >= 0) name = name[..tick];
-            return name + string.Format(format, type.GetGenericArguments()[0].Name);
+            return name + string.Format(CultureInfo.InvariantCulture, format, type.GetGenericArguments()[0].Name);
         }
         return type.Name;
     }

@@ -4,10 +4,10 @@ namespace BaseFramework;
 
 public static class Vector2Extension
 {
-    private static Vector2 _cacheV2;
+    private static Vector2 s_cacheV2;
 
-    public static Vector2 NewX(this Vector2 v, float x) { _cacheV2 = v; _cacheV2.x = x; return _cacheV2; }
-    public static Vector2 NewY(this Vector2 v, float y) { _cacheV2 = v; _cacheV2.y = y; return _cacheV2; }
+    public static Vector2 NewX(this Vector2 v, float x) { s_cacheV2 = v; s_cacheV2.x = x; return s_cacheV2; }
+    public static Vector2 NewY(this Vector2 v, float y) { s_cacheV2 = v; s_cacheV2.y = y; return s_cacheV2; }
     public static Vector2 OffsetX(this Vector2 v, float d) => new(v.x + d, v.y);
     public static Vector2 OffsetY(this Vector2 v, float d) => new(v.x, v.y + d);
     public static Vector2 OffsetXY(this Vector2 v, float dx, float dy) => new(v.x + dx, v.y + dy);

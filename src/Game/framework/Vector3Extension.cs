@@ -4,14 +4,14 @@ namespace BaseFramework;
 
 public static class Vector3Extension
 {
-    private static Vector3 _cacheV3;
+    private static Vector3 s_cacheV3;
 
-    public static Vector3 NewX(this Vector3 v, float x) { _cacheV3 = v; _cacheV3.x = x; return _cacheV3; }
-    public static Vector3 NewY(this Vector3 v, float y) { _cacheV3 = v; _cacheV3.y = y; return _cacheV3; }
-    public static Vector3 NewZ(this Vector3 v, float z) { _cacheV3 = v; _cacheV3.z = z; return _cacheV3; }
-    public static Vector3 NewXY(this Vector3 v, float x, float y) { _cacheV3 = v; _cacheV3.x = x; _cacheV3.y = y; return _cacheV3; }
-    public static Vector3 NewXZ(this Vector3 v, float x, float z) { _cacheV3 = v; _cacheV3.x = x; _cacheV3.z = z; return _cacheV3; }
-    public static Vector3 NewYZ(this Vector3 v, float y, float z) { _cacheV3 = v; _cacheV3.y = y; _cacheV3.z = z; return _cacheV3; }
+    public static Vector3 NewX(this Vector3 v, float x) { s_cacheV3 = v; s_cacheV3.x = x; return s_cacheV3; }
+    public static Vector3 NewY(this Vector3 v, float y) { s_cacheV3 = v; s_cacheV3.y = y; return s_cacheV3; }
+    public static Vector3 NewZ(this Vector3 v, float z) { s_cacheV3 = v; s_cacheV3.z = z; return s_cacheV3; }
+    public static Vector3 NewXY(this Vector3 v, float x, float y) { s_cacheV3 = v; s_cacheV3.x = x; s_cacheV3.y = y; return s_cacheV3; }
+    public static Vector3 NewXZ(this Vector3 v, float x, float z) { s_cacheV3 = v; s_cacheV3.x = x; s_cacheV3.z = z; return s_cacheV3; }
+    public static Vector3 NewYZ(this Vector3 v, float y, float z) { s_cacheV3 = v; s_cacheV3.y = y; s_cacheV3.z = z; return s_cacheV3; }
     public static Vector3 OffsetX(this Vector3 v, float d) => new(v.x + d, v.y, v.z);
     public static Vector3 OffsetY(this Vector3 v, float d) => new(v.x, v.y + d, v.z);
     public static Vector3 OffsetZ(this Vector3 v, float d) => new(v.x, v.y, v.z + d);

@@ -136,7 +136,9 @@ public sealed class AssetBundleManager : Singleton<AssetBundleManager>
             Log.E(this, "load asset bundle " + name + " error, " + (request.Exception?.InnerException?.Message ?? "request failed"));
             yield break;
         }
+#pragma warning disable RS0030 // the request has completed: no wait
         byte[] bytes = request.Result;
+#pragma warning restore RS0030
         if (bytes.Length == 0)
         {
             Log.E(this, "load asset bundle {name} return null bytes!");

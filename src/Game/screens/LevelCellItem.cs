@@ -1,3 +1,4 @@
+using System.Globalization;
 using Engine;
 using Engine.UI;
 
@@ -19,6 +20,6 @@ public class LevelCellItem : MonoBehaviour
     public void SetIndex(int index)
     {
         _index = index;
-        if (_nameText is not null) _nameText.text = (index + 1).ToString("000");
+        if (_nameText is not null) _nameText.text = (index + 1).ToString("000", CultureInfo.InvariantCulture);
     }
 }

@@ -1,3 +1,4 @@
+using System.Globalization;
 using BaseFramework;
 using BaseFramework.UI;
 using Engine;
@@ -28,11 +29,11 @@ public class MainMenuDialog : BaseDialog
 
     public void Refresth()
     {
-        if (titleText is not null) titleText.text = string.Format("Stage {0}", PlayerData.levelInfo.currentLevel + 1);
+        if (titleText is not null) titleText.text = string.Format(CultureInfo.InvariantCulture, "Stage {0}", PlayerData.levelInfo.currentLevel + 1);
     }
 
     public void OnRestartClick()
     {
-        if (BaseLevel.current.IsAlive()) BaseLevel.current!.Refresh();
+        if (BaseLevel.current.IsAlive()) BaseLevel.current.Refresh();
     }
 }

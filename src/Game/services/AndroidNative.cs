@@ -83,7 +83,7 @@ public static class AndroidNative
         /// <summary>Today at <paramref name="hour"/>:00:00 local time, <paramref name="addDay"/> days on, in ms since 1970 UTC.</summary>
         internal static long TriggerAt(int addDay, int hour)
         {
-            DateTime today = DateTime.Now.Date;
+            DateTime today = TimeInfo.now().Date;
             DateTime at = new DateTime(today.Year, today.Month, today.Day, 0, 0, 0, DateTimeKind.Local).AddHours(hour).AddDays(addDay);
             return DateUtil.CurrentTimeMillis(at, true);
         }

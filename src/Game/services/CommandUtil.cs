@@ -30,6 +30,8 @@ public static class CommandUtil
         System.Threading.Tasks.Task<string> err = p.StandardError.ReadToEndAsync();
         string output = p.StandardOutput.ReadToEnd();
         p.WaitForExit();
+#pragma warning disable RS0030 // the process has exited, so its error stream has been read to the end
         return new CommandResult { resultCode = p.ExitCode, output = output, error = err.Result };
+#pragma warning restore RS0030
     }
 }

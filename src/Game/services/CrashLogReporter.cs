@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using System.Globalization;
 using System.Text;
 using Engine;
 
@@ -13,15 +14,15 @@ public static class CrashLogReporter
     /// <summary>Trace lines from the crash-reporting SDK's own code say nothing about the crash.</summary>
     public const string CRASH_SDK_NAMESPACE = "Platform.Sdk.CrashReport";
 
-    private static bool _initFinished;
+    private static bool s_initFinished;
 
     /// <summary>Condition and cleaned stack trace of each reported error.</summary>
     public static event Action<string, string>? onPostException;
 
     public static void Init()
     {
-        if (_initFinished) return;
-        _initFinished = true;
+        if (s_initFinished) return;
+        s_initFinished = true;
         Application.logMessageReceived += OnLogMessage;
         AppDomain.CurrentDomain.UnhandledException += OnUnhandledException;
     }
@@ -78,7 +79,7 @@ public static class CrashLogReporter
             {
                 var method = frame.GetMethod();
                 if (method is null) continue;
-                if (method.DeclaringType is not null) sb.AppendFormat("{0}.{1}", method.DeclaringType.Name, method.Name);
+                if (method.DeclaringType is not null) sb.AppendFormat(CultureInfo.InvariantCulture, "{0}.{1}", method.DeclaringType.Name, method.Name);
                 sb.Append(" (");
                 sb.Append(string.Join(", ", method.GetParameters().Select(p => $"{p.ParameterType.Name} {p.Name}")));
                 sb.Append(") ");
@@ -90,7 +91,7 @@ public static class CrashLogReporter
                     int idx = lower.IndexOf("/assets/", StringComparison.Ordinal);
                     if (idx <= 0) idx = lower.IndexOf("assets/", StringComparison.Ordinal);
                     if (idx > 0) file = file[idx..];
-                    sb.AppendFormat("(at {0}:{1})", file, frame.GetFileLineNumber());
+                    sb.AppendFormat(CultureInfo.InvariantCulture, "(at {0}:{1})", file, frame.GetFileLineNumber());
                 }
                 sb.AppendLine();
             }
@@ -104,12 +105,12 @@ public static class CrashLogReporter
 
     internal static void ResetForTests()
     {
-        if (_initFinished)
+        if (s_initFinished)
         {
             Application.logMessageReceived -= OnLogMessage;
             AppDomain.CurrentDomain.UnhandledException -= OnUnhandledException;
         }
-        _initFinished = false;
+        s_initFinished = false;
         onPostException = null;
     }
 }

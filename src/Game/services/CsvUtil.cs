@@ -34,6 +34,23 @@ public static class CsvUtil
         return rows;
     }
 
+    /// <summary>The non-empty lines of a table with their line numbers (from 1), split into values.</summary>
+    public static List<(int line, List<string> values)> LoadNumbered(string? text)
+    {
+        var rows = new List<(int, List<string>)>();
+        if (string.IsNullOrEmpty(text)) return rows;
+        string[] lines = text.Split('\n');
+        for (int i = 0; i < lines.Length; i++)
+        {
+            string line = lines[i].TrimEnd('\r');
+            if (line.Length == 0) continue;
+            var row = new List<string>();
+            foreach (Match m in s_value.Matches(line)) row.Add(m.Groups["val"].Value);
+            rows.Add((i + 1, row));
+        }
+        return rows;
+    }
+
     internal static string[] SplitLines(string? text) =>
         string.IsNullOrEmpty(text) ? [] : text.Split(s_lineBreaks, StringSplitOptions.RemoveEmptyEntries);
 }

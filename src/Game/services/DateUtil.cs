@@ -11,7 +11,7 @@ public static class DateUtil
     /// <summary>Milliseconds since 1970 of <paramref name="dateTime"/>, or of now (UTC) when none is given.</summary>
     public static long CurrentTimeMillis(DateTime? dateTime = null, bool useUtc = false)
     {
-        DateTime t = dateTime ?? DateTime.UtcNow;
+        DateTime t = dateTime ?? TimeInfo.now().ToUniversalTime();
         if (dateTime.HasValue && useUtc) t = t.ToUniversalTime();
         return (long)(t - defaultDateTime).TotalMilliseconds;
     }
@@ -38,10 +38,10 @@ public static class DateUtil
     }
 
     public static string GetTimeSpanString(TimeSpan timeSpan) =>
-        string.Format("{0:00}:{1:00}:{2:00}", timeSpan.Hours, timeSpan.Minutes, timeSpan.Seconds);
+        string.Format(CultureInfo.InvariantCulture, "{0:00}:{1:00}:{2:00}", timeSpan.Hours, timeSpan.Minutes, timeSpan.Seconds);
 
     public static bool IsToday(DateTime des, DateTime? res = null) =>
-        des.ToString("d") == (res ?? DateTime.Now).ToString("d");
+        des.ToString("d", CultureInfo.InvariantCulture) == (res ?? TimeInfo.now()).ToString("d", CultureInfo.InvariantCulture);
 
     /// <summary>
     /// Reads up to seven numbers (year to millisecond) from loosely written text and writes them in the
@@ -62,13 +62,13 @@ public static class DateUtil
             if (run.Length == 1 && i == text.Length) break;
             if (first && run.Length is >= 8 and <= 17)
             {
-                numbers.Add(int.Parse(run[..4]));
-                numbers.Add(int.Parse(run[4..6]));
-                numbers.Add(int.Parse(run[6..8]));
-                if (run.Length >= 10) numbers.Add(int.Parse(run[8..10]));
-                if (run.Length >= 12) numbers.Add(int.Parse(run[10..12]));
-                if (run.Length >= 14) numbers.Add(int.Parse(run[12..14]));
-                if (run.Length == 17) numbers.Add(int.Parse(run[14..17]));
+                numbers.Add(int.Parse(run[..4], CultureInfo.InvariantCulture));
+                numbers.Add(int.Parse(run[4..6], CultureInfo.InvariantCulture));
+                numbers.Add(int.Parse(run[6..8], CultureInfo.InvariantCulture));
+                if (run.Length >= 10) numbers.Add(int.Parse(run[8..10], CultureInfo.InvariantCulture));
+                if (run.Length >= 12) numbers.Add(int.Parse(run[10..12], CultureInfo.InvariantCulture));
+                if (run.Length >= 14) numbers.Add(int.Parse(run[12..14], CultureInfo.InvariantCulture));
+                if (run.Length == 17) numbers.Add(int.Parse(run[14..17], CultureInfo.InvariantCulture));
             }
             else if (!first && run.Length > 4)
             {

@@ -5,13 +5,13 @@ namespace BaseFramework;
 /// <summary>The game's language, "cn" or "en", from the system language; asked once per run.</summary>
 public static class LanguageUtil
 {
-    private static string _language = "";
+    private static string s_language = "";
 
     public static string GetLanguage()
     {
-        if (!string.IsNullOrEmpty(_language)) return _language;
-        _language = LanguageOf(Application.systemLanguage);
-        return _language;
+        if (!string.IsNullOrEmpty(s_language)) return s_language;
+        s_language = LanguageOf(Application.systemLanguage);
+        return s_language;
     }
 
     internal static string LanguageOf(SystemLanguage language) => language switch
@@ -20,5 +20,5 @@ public static class LanguageUtil
         _ => "en",
     };
 
-    internal static void ResetForTests() => _language = "";
+    internal static void ResetForTests() => s_language = "";
 }

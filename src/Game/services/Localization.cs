@@ -10,6 +10,9 @@ public static class Localization
     private static readonly Dictionary<string, int> _languages = new(StringComparer.Ordinal);
     private static readonly Dictionary<string, string?[]> _localizationText = new(StringComparer.Ordinal);
     private static Regex? s_value;
+    private static readonly List<TableProblem> _problems = new();
+
+    public const string File = "Copywriting/copywriting.csv";
 
     public static string _localLanguage { get; private set; } = "";
 
@@ -19,46 +22,61 @@ public static class Localization
             : langguage is not null && langguage.Contains("en", StringComparison.Ordinal) ? "en"
             : DEFAULT_LANGUAGE;
 
-        string[] lines = CsvUtil.SplitLines(text);
-        if (lines.Length == 0) return;
-        s_value ??= new Regex(CsvUtil.VALUE_PATTERN, RegexOptions.Multiline | RegexOptions.IgnorePatternWhitespace);
+        // A new table replaces the old one.
+        _languages.Clear();
+        _localizationText.Clear();
+        _problems.Clear();
+        foreach (TableProblem p in Read(text, _languages, _localizationText)) _problems.Add(p);
+        foreach (TableProblem p in _problems) Engine.Debug.LogError(p.ToString());
+    }
 
+    /// <summary>The lines the last read left out.</summary>
+    public static IReadOnlyList<TableProblem> problems => _problems;
+
+    /// <summary>
+    /// Fills the languages (column by name) and the texts by key; a line that cannot be used is left out with a
+    /// problem, so one slip costs that text, not the table. Shared by the game and the level tool.
+    /// </summary>
+    public static List<TableProblem> Read(string? text, Dictionary<string, int> languages, Dictionary<string, string?[]> texts)
+    {
+        var problems = new List<TableProblem>();
+        string[] lines = (text ?? "").Split('\n');
+        s_value ??= new Regex(CsvUtil.VALUE_PATTERN, RegexOptions.Multiline | RegexOptions.IgnorePatternWhitespace);
+        bool header = true;
+        int columns = 0;
         for (int i = 0; i < lines.Length; i++)
         {
-            try
+            string line = lines[i].TrimEnd('\r');
+            if (line.Length == 0) continue;
+            var values = new List<string>();
+            foreach (Match m in s_value.Matches(line))
             {
-                var values = new List<string>();
-                foreach (Match m in s_value.Matches(lines[i]))
-                {
-                    string v = m.Groups["val"].Value;
-                    if (v.Length > 0) values.Add(v);
-                }
-                if (i == 0) ReadHeader(values);
-                else if (values.Count > 0) ReadRow(values);
+                string v = m.Groups["val"].Value;
+                if (v.Length > 0) values.Add(v);
             }
-            catch (Exception e)
+            void Problem(string why) => problems.Add(new TableProblem(File, i + 1, why));
+            if (header)
             {
-                Log.E("Localization", "config parse error! " + e.Message);
-                throw;
+                header = false;
+                columns = Math.Max(0, values.Count - 1);
+                if (values.Count < 2) Problem("the header names no language, so the table has no texts");
+                for (int c = 1; c < values.Count; c++)
+                    if (!languages.TryAdd(values[c].ToLowerInvariant(), c - 1))
+                        Problem($"language \"{values[c]}\" appears again; its first column is used");
+                continue;
             }
+            if (values.Count == 0 || columns == 0) continue;
+            string key = values[0];
+            if (values.Count - 1 > columns)
+            {
+                Problem($"\"{key}\" has {values.Count - 1} texts for {columns} languages; the line is left out");
+                continue;
+            }
+            string?[] row = new string?[columns];
+            for (int c = 1; c < values.Count; c++) row[c - 1] = values[c];
+            if (!texts.TryAdd(key, row)) Problem($"key \"{key}\" appears again; its first line is used");
         }
-    }
-
-    private static void ReadHeader(List<string> values)
-    {
-        if (values.Count < 2) throw new FormatException("localization language not define!");
-        for (int i = 1; i < values.Count; i++) _languages.Add(values[i].ToLower(), i - 1);
-    }
-
-    private static void ReadRow(List<string> values)
-    {
-        string key = values[0];
-        if (_localizationText.ContainsKey(key)) throw new FormatException("duplicate key:" + key);
-        if (values.Count - 1 > _languages.Count)
-            throw new FormatException("row " + key + " has " + (values.Count - 1) + " texts for " + _languages.Count + " languages");
-        var texts = new string?[_languages.Count];
-        for (int i = 1; i < values.Count; i++) texts[i - 1] = values[i];
-        _localizationText.Add(key, texts);
+        return problems;
     }
 
     public static string GetText(string? key, string? language = null, string? defaultValue = null)
@@ -78,6 +96,7 @@ public static class Localization
     {
         _languages.Clear();
         _localizationText.Clear();
+        _problems.Clear();
         _localLanguage = "";
     }
 }

@@ -1,3 +1,4 @@
+using System.Globalization;
 using Engine;
 
 namespace BaseFramework;
@@ -31,16 +32,31 @@ public static class Log
     public static void E(object? obj, object? msg, params object?[] args) => Write(LogLevel.Error, obj, msg, args);
     public static void E(Exception obj, object? msg, params object?[] args) => Write(LogLevel.Error, obj, msg, args);
 
-    private static void Write(LogLevel level, object? obj, object? msg, object?[]? args)
+    private static string Line(LogLevel level, object? obj, object? msg, object?[]? args) => $"{level} {Tag(obj)} {Message(msg, args)}";
+
+    private static string Tag(object? obj) => (obj is Type type ? string.Format(CultureInfo.InvariantCulture, TAG_FORMAT, type.ReadableName()) : obj.GetLogTag(TAG_FORMAT)) + " ";
+
+    private static string? Message(object? msg, object?[]? args)
     {
-        if (logLevel > level) return;
-        string tag = (obj is Type type ? string.Format(TAG_FORMAT, type.ReadableName()) : obj.GetLogTag(TAG_FORMAT)) + " ";
         string? message = msg?.ToString();
         if (message is not null && args is { Length: > 0 } && message.Length > 0)
         {
-            try { message = string.Format(message, args); }
+            try { message = string.Format(CultureInfo.InvariantCulture, message, args); }
             catch (FormatException) { /* written as it came */ }
         }
+        return message;
+    }
+
+    private static void Write(LogLevel level, object? obj, object? msg, object?[]? args)
+    {
+        if (logLevel > level)
+        {
+            // A normal build writes no log, yet its errors are kept in the engine's error file.
+            if (level >= LogLevel.Error) Debug.RecordError(Line(level, obj, msg, args));
+            return;
+        }
+        string tag = Tag(obj);
+        string? message = Message(msg, args);
 
         if (!logEngineStack)
         {

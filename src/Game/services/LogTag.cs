@@ -1,3 +1,5 @@
+using System.Globalization;
+
 namespace BaseFramework;
 
 /// <summary>The tag of a log line, from whatever names its source.</summary>
@@ -12,7 +14,7 @@ public static class LogTag
             _ when obj.GetType().IsSimple() => obj.ToString() ?? "null",
             _ => obj.GetType().ReadableName(),
         };
-        try { return string.Format(format, text); }
+        try { return string.Format(CultureInfo.InvariantCulture, format, text); }
         catch (FormatException) { return format; }
     }
 }

@@ -1,3 +1,4 @@
+using System.Globalization;
 using Engine;
 
 namespace BaseFramework;
@@ -25,7 +26,7 @@ public static class PlayerPrefsUtil
         {
             try
             {
-                result.Add(int.Parse(piece.Trim()));
+                result.Add(int.Parse(piece.Trim(), CultureInfo.InvariantCulture));
             }
             catch (Exception e) when (e is FormatException or OverflowException)
             {

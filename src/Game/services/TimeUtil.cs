@@ -12,10 +12,10 @@ public static class TimeUtil
 {
     public static readonly DateTime JAN1_ST1970 = new(1970, 1, 1, 0, 0, 0, DateTimeKind.Utc);
 
-    private static bool _alreadyLoadNetTime;
-    private static DateTime _netTime;
-    private static float _realtimeSinceGetNetTime;
-    private static bool _isFectching;
+    private static bool s_alreadyLoadNetTime;
+    private static DateTime s_netTime;
+    private static float s_realtimeSinceGetNetTime;
+    private static bool s_isFectching;
 
     /// <summary>The time server's address, a build setting.</summary>
     public static string WEB_TIME_URL => BuildSettings.Get(BuildSettings.WEB_TIME_URL);
@@ -34,32 +34,32 @@ public static class TimeUtil
 
     private static IEnumerator FetchRoutine(Action<DateTime>? onFetched, Action<string>? onFailed, bool force)
     {
-        if (!force && _alreadyLoadNetTime)
+        if (!force && s_alreadyLoadNetTime)
         {
             yield return null;
-            onFetched?.Invoke(_netTime.AddSeconds(Time.realtimeSinceStartup - _realtimeSinceGetNetTime));
+            onFetched?.Invoke(s_netTime.AddSeconds(Time.realtimeSinceStartup - s_realtimeSinceGetNetTime));
             yield break;
         }
         if (Debug.logEnabled)
         {
             // Diagnostics builds keep the device clock so the time can be played with.
             yield return null;
-            _netTime = DateTime.Now;
-            _realtimeSinceGetNetTime = Time.realtimeSinceStartup;
-            _alreadyLoadNetTime = true;
-            onFetched?.Invoke(_netTime);
+            s_netTime = TimeInfo.now();
+            s_realtimeSinceGetNetTime = Time.realtimeSinceStartup;
+            s_alreadyLoadNetTime = true;
+            onFetched?.Invoke(s_netTime);
             yield break;
         }
-        if (_isFectching)
+        if (s_isFectching)
         {
             onFailed?.Invoke("isFectching");
             yield break;
         }
-        _isFectching = true;
+        s_isFectching = true;
         string url = string.IsNullOrEmpty(urlOverride) ? WEB_TIME_URL : urlOverride;
         IWebGetRequest request = web.Get(url, timeoutSeconds);
         while (!request.isDone) yield return null;
-        _isFectching = false;
+        s_isFectching = false;
 
         if (!string.IsNullOrEmpty(request.error))
         {
@@ -77,10 +77,10 @@ public static class TimeUtil
             onFailed?.Invoke("Invalid response headers of url: " + request.url);
             yield break;
         }
-        _netTime = GMT2Local(date);
-        _realtimeSinceGetNetTime = Time.realtimeSinceStartup;
-        _alreadyLoadNetTime = true;
-        onFetched?.Invoke(_netTime);
+        s_netTime = GMT2Local(date);
+        s_realtimeSinceGetNetTime = Time.realtimeSinceStartup;
+        s_alreadyLoadNetTime = true;
+        onFetched?.Invoke(s_netTime);
     }
 
     public static DateTime GMT2Local(string gmt)
@@ -118,10 +118,10 @@ public static class TimeUtil
 
     internal static void ResetForTests()
     {
-        _alreadyLoadNetTime = false;
-        _isFectching = false;
-        _netTime = default;
-        _realtimeSinceGetNetTime = 0;
+        s_alreadyLoadNetTime = false;
+        s_isFectching = false;
+        s_netTime = default;
+        s_realtimeSinceGetNetTime = 0;
         urlOverride = null;
         web = new WebRequestGet();
         timeoutSeconds = 5;

@@ -133,7 +133,7 @@ public class Dialog : MonoBehaviour, IPointerDownHandler
     public virtual Dialog SetIgnoreRaycaster(bool ignore)
     {
         ignoreRaycaster = ignore;
-        if (graphicRaycaster.IsAlive()) graphicRaycaster!.enabled = !ignore;
+        if (graphicRaycaster.IsAlive()) graphicRaycaster.enabled = !ignore;
         return this;
     }
 

@@ -117,7 +117,7 @@ public class ResourcesTests : EngineTest
 
         Assert.Equal("a,b\n1,2\n", ((TextAsset)loader.loaded!).text);
         Assert.Null(bad.asset);
-        Assert.Contains(log.Errors, e => e.StartsWith("Prefabs/Bad.json: malformed JSON"));
+        Assert.Contains(log.Errors, e => e.StartsWith("Prefabs/Bad.json: malformed JSON", StringComparison.Ordinal));
     }
 
     [Fact]
@@ -135,7 +135,7 @@ public class ResourcesTests : EngineTest
         Assert.Equal([1.5f, 2f], s.speeds);
         Assert.Same(s, Resources.LoadSettings<Settings>("ScreenSetting"));
         Assert.Null(Resources.LoadSettings<Settings>("Broken"));
-        Assert.Contains(log.Errors, e => e.StartsWith("Broken.json:"));
+        Assert.Contains(log.Errors, e => e.StartsWith("Broken.json:", StringComparison.Ordinal));
     }
 
     [Fact]

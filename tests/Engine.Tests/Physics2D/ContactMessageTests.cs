@@ -12,7 +12,7 @@ public class ContactMessageTests : PhysicsTest
 
     /// <summary>The messages one object got, with runs of the same message folded into one.</summary>
     private static List<string> Sequence(string obj) =>
-        ContactRecorder.Log.Where(l => l.StartsWith(obj + ":")).Aggregate(new List<string>(), (acc, l) =>
+        ContactRecorder.Log.Where(l => l.StartsWith(obj + ":", StringComparison.Ordinal)).Aggregate(new List<string>(), (acc, l) =>
         {
             if (acc.Count == 0 || acc[^1] != l) acc.Add(l);
             return acc;
@@ -61,6 +61,48 @@ public class ContactMessageTests : PhysicsTest
     }
 
     [Fact]
+    public void Stay_messages_show_the_contact_as_it_is_and_a_kept_Enter_message_stays_as_it_was()
+    {
+        Box("ground", new Vector2(0f, 0f), new Vector2(10f, 1f), body: null);
+        var crate = Box("crate", new Vector2(0f, 3f), Vector2.one);
+        var stays = crate.AddComponent<StayReader>();
+        crate.AddComponent<ContactRecorder>();
+
+        Frames(40); // lands and rests
+
+        Collision2D enter = Assert.Single(ContactRecorder.Collisions);
+        Assert.True(enter.relativeVelocity.y > 3f); // the ground coming up at the crate as they met
+        Assert.True(stays.Count > 10);
+        Assert.Equal(2, stays.LastCount); // a box flat on the ground touches at two corners
+        Assert.InRange(stays.LastNormal.y, 0.99f, 1.01f);
+        Assert.InRange(stays.LastPointY, 0.45f, 0.55f);
+        Assert.NotSame(enter, stays.Last);
+
+        Collision2D kept = stays.Last!;
+        ContactPoint2D[] copy = kept.contacts;
+        copy[0].point = new Vector2(99f, 99f);
+        Assert.NotEqual(99f, kept.GetContact(0).point.x); // contacts hands out a copy
+        Assert.Throws<ArgumentOutOfRangeException>(() => kept.GetContact(kept.contactCount));
+    }
+
+    private sealed class StayReader : MonoBehaviour
+    {
+        public int Count, LastCount;
+        public Vector2 LastNormal;
+        public float LastPointY;
+        public Collision2D? Last;
+
+        protected internal override void OnCollisionStay2D(Collision2D collision)
+        {
+            Count++;
+            Last = collision;
+            LastCount = collision.contactCount;
+            LastNormal = collision.GetContact(0).normal;
+            LastPointY = collision.GetContact(LastCount - 1).point.y;
+        }
+    }
+
+    [Fact]
     public void Destroying_an_object_in_OnCollisionEnter2D_raises_no_error_and_gives_an_exit()
     {
         var ground = Box("ground", new Vector2(0f, 0f), new Vector2(10f, 1f), body: null);
@@ -78,7 +120,7 @@ public class ContactMessageTests : PhysicsTest
         Assert.Contains("ground:CollisionExit:crate", ContactRecorder.Log);
         Assert.Contains("ground:CollisionEnter:bomb", ContactRecorder.Log);
         Assert.Contains("ground:CollisionExit:bomb", ContactRecorder.Log);
-        Assert.DoesNotContain(ContactRecorder.Log, l => l.StartsWith("bomb:CollisionStay") || l.StartsWith("bomb:CollisionExit"));
+        Assert.DoesNotContain(ContactRecorder.Log, l => l.StartsWith("bomb:CollisionStay", StringComparison.Ordinal) || l.StartsWith("bomb:CollisionExit", StringComparison.Ordinal));
         Assert.Empty(Errors);
     }
 

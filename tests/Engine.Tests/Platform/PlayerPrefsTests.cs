@@ -1,4 +1,5 @@
 using Engine;
+using Engine.Tests.Assets;
 
 namespace Engine.Tests.Platform;
 
@@ -6,6 +7,14 @@ public class PlayerPrefsTests : EngineTest
 {
     private readonly string _dir = Directory.CreateTempSubdirectory("prefs").FullName;
     private string File1 => Path.Combine(_dir, "prefs.json");
+
+    protected override void TearDown()
+    {
+        Time.UseVirtualRealtime = false;
+        PrefsStore.ReadFile = File.ReadAllBytes;
+        PlayerPrefs.ResetForTests();
+        try { Directory.Delete(_dir, true); } catch (IOException) { }
+    }
 
     [Fact]
     public void Values_survive_a_save_and_reopen_with_their_kinds()
@@ -24,6 +33,24 @@ public class PlayerPrefsTests : EngineTest
         Assert.Equal(-1, PlayerPrefs.GetInt("volume", -1));
     }
 
+    [Theory]
+    [InlineData(float.NaN)]
+    [InlineData(float.PositiveInfinity)]
+    [InlineData(float.NegativeInfinity)]
+    [InlineData(float.MaxValue)]
+    public void Floats_without_a_json_number_save_and_read_back(float value)
+    {
+        PlayerPrefs.UseFile(File1);
+        PlayerPrefs.SetFloat("f", value);
+        PlayerPrefs.SetInt("UnlockLevel", 4);
+        PlayerPrefs.Save();
+
+        PlayerPrefs.UseFile(File1);
+        Assert.Equal(value, PlayerPrefs.GetFloat("f"));
+        Assert.Equal(4, PlayerPrefs.GetInt("UnlockLevel"));
+        Assert.Empty(Directory.GetFiles(_dir, "*.tmp"));
+    }
+
     [Fact]
     public void A_change_is_written_at_the_end_of_the_frame()
     {
@@ -35,13 +62,15 @@ public class PlayerPrefsTests : EngineTest
     }
 
     [Fact]
-    public void An_interrupted_write_leaves_the_last_good_file_and_its_temporary_file_is_ignored()
+    public void An_interrupted_write_leaves_the_last_good_file_and_leftover_temporary_files_are_removed()
     {
         PlayerPrefs.UseFile(File1);
         PlayerPrefs.SetInt("UnlockLevel", 3);
         PlayerPrefs.Save();
-        // A crash mid-write leaves a half-written temporary file beside the real one.
+        // Runs killed mid-write leave half-written temporary files beside the real one.
         File.WriteAllText(File1 + ".tmp", "{ \"UnlockLevel\": { \"int\": 9");
+        File.WriteAllText(File1 + ".4242.tmp", "");
+        File.WriteAllText(Path.Combine(_dir, "notes.tmp"), "someone else's");
 
         PlayerPrefs.UseFile(File1);
         Assert.Equal(3, PlayerPrefs.GetInt("UnlockLevel"));
@@ -49,31 +78,131 @@ public class PlayerPrefsTests : EngineTest
         PlayerPrefs.Save();
         PlayerPrefs.UseFile(File1);
         Assert.Equal(4, PlayerPrefs.GetInt("UnlockLevel"));
-        Assert.False(File.Exists(File1 + ".tmp"));
+        Assert.Equal(["notes.tmp"], Directory.GetFiles(_dir, "*.tmp").Select(Path.GetFileName));
     }
 
     [Theory]
     [InlineData("{ not json")]
     [InlineData("[1, 2, 3]")]
-    [InlineData("{ \"a\": 5 }")]
     [InlineData("\u0000\u0001\u0002")]
     public void A_corrupt_file_is_kept_aside_reported_and_the_store_starts_from_defaults(string content)
     {
         File.WriteAllText(File1, content);
-        var errors = new List<string>();
-        void OnLog(string text, string _, LogType type) { if (type == LogType.Error) errors.Add(text); }
-        Debug.logMessageReceived += OnLog;
-        try
+        using (var log = new LogCapture())
         {
             PlayerPrefs.UseFile(File1);
             Assert.False(PlayerPrefs.HasKey("a"));
-            Assert.Equal(5, PlayerPrefs.GetInt("a", 5));
+            Assert.Single(log.Errors);
         }
-        finally { Debug.logMessageReceived -= OnLog; }
-
-        Assert.Single(errors);
         string aside = Assert.Single(Directory.GetFiles(_dir, "prefs.json.corrupt-*"));
         Assert.Equal(content, File.ReadAllText(aside));
         Assert.False(File.Exists(File1));
+    }
+
+    [Theory]
+    [InlineData("5")]
+    [InlineData("{ \"other\": 1 }")]
+    [InlineData("{ \"int\": 1e40 }")]
+    [InlineData("{ \"int\": 3.5 }")]
+    [InlineData("{ \"int\": \"7\" }")]
+    [InlineData("{ \"float\": 1e40 }")]
+    [InlineData("{ \"float\": -1e39 }")]
+    [InlineData("{ \"float\": \"fast\" }")]
+    [InlineData("{ \"float\": true }")]
+    [InlineData("{ \"string\": 5 }")]
+    [InlineData("{ \"string\": \"\\ud800\" }")]
+    public void One_unreadable_value_costs_only_its_own_key(string bad)
+    {
+        File.WriteAllText(File1, $$"""{ "UnlockLevel": { "int": 7 }, "Bad": {{bad}}, "SignTime": { "string": "x" } }""");
+        using var log = new LogCapture();
+
+        PlayerPrefs.UseFile(File1);
+
+        Assert.Equal((7, "x"), (PlayerPrefs.GetInt("UnlockLevel"), PlayerPrefs.GetString("SignTime")));
+        Assert.False(PlayerPrefs.HasKey("Bad"));
+        Assert.Contains("'Bad'", Assert.Single(log.Warnings));
+        Assert.Empty(log.Errors);
+        Assert.Empty(Directory.GetFiles(_dir, "prefs.json.corrupt-*"));
+    }
+
+    [Fact]
+    public void A_byte_order_mark_in_front_of_a_hand_edited_file_is_accepted()
+    {
+        File.WriteAllBytes(File1, [0xEF, 0xBB, 0xBF, .. "{ \"UnlockLevel\": { \"int\": 12 } }"u8]);
+        PlayerPrefs.UseFile(File1);
+        Assert.Equal(12, PlayerPrefs.GetInt("UnlockLevel"));
+        Assert.Empty(Directory.GetFiles(_dir, "prefs.json.corrupt-*"));
+    }
+
+    [Fact]
+    public void A_file_that_cannot_be_opened_gives_defaults_and_is_kept()
+    {
+        File.WriteAllText(File1, "{ \"UnlockLevel\": { \"int\": 12 } }");
+        PrefsStore.ReadFile = _ => throw new UnauthorizedAccessException("Access to the path is denied.");
+        using var log = new LogCapture();
+
+        PlayerPrefs.UseFile(File1);
+
+        Assert.Equal(0, PlayerPrefs.GetInt("UnlockLevel"));
+        Assert.Contains("denied", Assert.Single(log.Errors));
+        Assert.Single(Directory.GetFiles(_dir, "prefs.json.corrupt-*"));
+    }
+
+    [Fact]
+    public void A_corrupt_file_in_a_read_only_folder_gives_defaults()
+    {
+        File.WriteAllText(File1, "{ not json");
+        using var log = new LogCapture();
+        using (new ReadOnlyFolder(_dir))
+        {
+            PlayerPrefs.UseFile(File1);
+            PlayerPrefs.SetInt("UnlockLevel", 2);
+            PlayerPrefs.Save();
+        }
+        Assert.Equal(2, PlayerPrefs.GetInt("UnlockLevel"));
+        Assert.Contains("nor moved aside", log.Errors[0]);
+        Assert.Equal("{ not json", File.ReadAllText(File1));
+    }
+
+    public static TheoryData<string, Action<string>> Blockers => new()
+    {
+        { "read-only folder", dir => { } },
+        { "directory in the way", dir => Directory.CreateDirectory(Path.Combine(dir, "prefs.json")) },
+    };
+
+    [Theory]
+    [MemberData(nameof(Blockers))]
+    public void A_failed_save_keeps_the_values_tells_once_and_retries_with_a_back_off(string what, Action<string> block)
+    {
+        Time.UseVirtualRealtime = true;
+        block(_dir);
+        var told = new List<PrefsSaveFailure>();
+        PlayerPrefs.saveFailed += told.Add;
+        using var log = new LogCapture();
+        var readOnly = what == "read-only folder" ? new ReadOnlyFolder(_dir) : null;
+        try
+        {
+            PlayerPrefs.UseFile(File1);
+            PlayerPrefs.SetInt("UnlockLevel", 5);
+            Frames(1);
+            Assert.Equal(File1, Assert.Single(told).FilePath);
+            Assert.Same(told[0], PlayerPrefs.saveFailure);
+            Assert.Equal(5, PlayerPrefs.GetInt("UnlockLevel"));
+
+            // Retried after one second, not every frame, and the player is not told again.
+            Frames(45);
+            Assert.Single(told);
+            Assert.Single(log.Errors);
+        }
+        finally { readOnly?.Dispose(); }
+
+        if (Directory.Exists(File1)) Directory.Delete(File1);
+        // The second failure, one second in, doubled the wait: nothing is written before three seconds.
+        Frames(40);
+        Assert.False(File.Exists(File1));
+        Frames(10);
+        Assert.True(File.Exists(File1));
+        PlayerPrefs.UseFile(File1);
+        Assert.Equal(5, PlayerPrefs.GetInt("UnlockLevel"));
     }
 }

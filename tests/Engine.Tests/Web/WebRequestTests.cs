@@ -1,3 +1,4 @@
+using System.Globalization;
 using Engine;
 
 namespace Engine.Tests.Web;
@@ -35,7 +36,7 @@ public class WebRequestTests : EngineTest
         Assert.Equal("7", req.GetResponseHeader("x-level"));
         string? date = req.GetResponseHeader("Date");
         Assert.False(string.IsNullOrEmpty(date));
-        Assert.True(Math.Abs((DateTime.Parse(date!).ToUniversalTime() - DateTime.UtcNow).TotalMinutes) < 5);
+        Assert.True(Math.Abs((DateTime.Parse(date!, CultureInfo.InvariantCulture).ToUniversalTime() - DateTime.UtcNow).TotalMinutes) < 5);
     }
 
     [Fact]

@@ -48,7 +48,7 @@ internal static class ActorFixture
         for (int i = 0; i < maxFrames; i++)
         {
             if (condition()) return true;
-            PlayerLoop.RunFrame(1f / 30f, 1f / 30f);
+            PlayerLoop.RunFrame(Time.FrameStep, Time.FrameStep);
         }
         return condition();
     }

@@ -70,7 +70,8 @@ public class EscapeeChainTests : GameTest
         // The cut-off links are cleared away a second later; links still on their anchor stay.
         var cut = cutSets[0].ToList();
         Assert.NotEmpty(cut);
-        Frames(31);
+        Seconds(Escapee.CutLinksClearDelay);
+        Frames(); // and the frame the second ends in
         Assert.All(cut, l => Assert.False(l.IsAlive()));
     }
 

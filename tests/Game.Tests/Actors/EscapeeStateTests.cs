@@ -26,7 +26,7 @@ public class EscapeeStateTests : LevelPassCountingTest
         Assert.Equal(0.6f, e.Body().position.x, 2);
         Assert.Equal(Escapee.AniType.win, e.ani!.aniType);
         Assert.Equal(0, _dialogs);
-        Frames(30);
+        Seconds(Escapee.WinScreenDelay);
         Assert.Equal(1, _dialogs);
     }
 
@@ -45,11 +45,11 @@ public class EscapeeStateTests : LevelPassCountingTest
 
         Assert.Equal(Escapee.State.Dead, e.state);
         Assert.False(DOTween.IsTweening(e.Body()));
-        Frames(60);
+        Seconds(Escapee.RestartAfterDeathDelay - Time.FrameStep);
         Assert.Equal(0, _dialogs);
         if (framesBeforeDamage == 1) Assert.NotEqual(Escapee.AniType.win, e.ani!.aniType); // the cheer never starts
         Assert.Same(level, BaseLevel.current);
-        Frames(31);
+        Frames(2);
         Assert.NotSame(level, BaseLevel.current);
         Assert.Equal(Escapee.State.Hanging, BaseLevel.current!.GetComponentInChildren<Escapee>()!.state);
     }
@@ -69,16 +69,16 @@ public class EscapeeStateTests : LevelPassCountingTest
     }
 
     [Theory]
-    [InlineData("LeftWall", ActorBase.MoveType.Left, ActorBase.MoveType.Right)]
-    [InlineData("LeftWall", ActorBase.MoveType.Right, ActorBase.MoveType.Right)]
-    [InlineData("RightWall", ActorBase.MoveType.Right, ActorBase.MoveType.Left)]
-    [InlineData("RightWall", ActorBase.MoveType.Left, ActorBase.MoveType.Left)]
+    [InlineData(Const.Wall.Left, ActorBase.MoveType.Left, ActorBase.MoveType.Right)]
+    [InlineData(Const.Wall.Left, ActorBase.MoveType.Right, ActorBase.MoveType.Right)]
+    [InlineData(Const.Wall.Right, ActorBase.MoveType.Right, ActorBase.MoveType.Left)]
+    [InlineData(Const.Wall.Right, ActorBase.MoveType.Left, ActorBase.MoveType.Left)]
     [InlineData("InnerWall", ActorBase.MoveType.Left, ActorBase.MoveType.Left)]
     public void Only_the_outer_walls_turn_him_and_only_when_he_runs_into_them(string wall, ActorBase.MoveType before, ActorBase.MoveType after)
     {
         Escapee e = ActorFixture.Escapee(new Vector2(0, 0), hanging: true);
         e.movment!.SetMoveType(before);
-        float side = wall == "RightWall" ? 1f : -1f;
+        float side = wall == Const.Wall.Right ? 1f : -1f;
         ActorFixture.Block(wall, new Vector2(side * 0.5f, 1f), new Vector2(0.6f, 3f)); // already touching his side
         Frames(2);
         Assert.Contains(logs.engine, l => l.text.Contains("[Escapee] OnCollisionEnter:" + wall));

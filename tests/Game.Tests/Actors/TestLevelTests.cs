@@ -51,7 +51,7 @@ public class TestLevelTests : LevelPassCountingTest
         Assert.True(e.transform.Find("BloodBurst")!.gameObject.activeSelf);
 
         Assert.True(ActorFixture.RunUntil(() => BaseLevel.current != level, 100));
-        Assert.InRange(Time.time - diedAt, 2.95f, 3.1f);
+        Assert.InRange(Time.time - diedAt, Escapee.RestartAfterDeathDelay - 0.05f, Escapee.RestartAfterDeathDelay + 0.1f);
         Frames(1);
         Assert.False(level.IsAlive());
         Escapee again = BaseLevel.current!.GetComponentInChildren<Escapee>()!;

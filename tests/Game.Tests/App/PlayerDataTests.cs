@@ -83,4 +83,31 @@ public class PlayerDataTests : GameTest
         Assert.False(PlayerData.settingInfo.isSoundOn);
         Assert.True(PlayerData.settingInfo.isNotificationOn);
     }
+
+    [Theory]
+    [InlineData("LastLoginTime", "\"the fifth of May\"")]
+    [InlineData("FirstLoginTime", "2024-05-10")]
+    [InlineData("SignTime", "null")]
+    [InlineData("LastLoginNetTime", "\"\ud800\"")]
+    [InlineData("UnlockCloth", "{ \"0\": 3 }")]
+    [InlineData("UnlockCloth", "\"0,3\"")]
+    [InlineData("UnlockCloth", "[1e40]")]
+    [InlineData("UnlockCloth", "[0, null]")]
+    public void A_stored_value_that_does_not_decode_reads_as_its_default_and_keeps_the_rest(string key, string text)
+    {
+        PlayerData.levelInfo.unlockLevel = 4;
+        PlayerData.levelInfo.AddUnlockCloth(5);
+        PlayerData.timeInfo.UpdateLoginTime();
+        PlayerPrefs.SetString(key, text);
+        Restart();
+
+        LevelInfo level = PlayerData.levelInfo;
+        TimeInfo time = PlayerData.timeInfo;
+        Assert.Equal(4, level.unlockLevel);
+        Assert.Equal(key == "UnlockCloth" ? new[] { 0 } : new[] { 0, 5 }, level.unlockCloth);
+        Assert.Equal(1, time.loginDayCount);
+        DateTime expected = key is "LastLoginTime" or "FirstLoginTime" ? DateTime.MinValue : _now;
+        Assert.Equal(expected, key == "LastLoginTime" ? time.lastLoginTime : time.firstLoginTime);
+        Assert.Contains(key, Assert.Single(logs.system, l => l.level == 'W').message);
+    }
 }

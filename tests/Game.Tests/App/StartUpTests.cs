@@ -96,4 +96,23 @@ public sealed class StartUpTests : GameTest
         Assert.Equal("重来", Localization.GetText("menu_restart", "cn"));
         Assert.Equal(1, PlayerData.timeInfo.loginDayCount);
     }
+
+    // Without a usable level the game says which file is at fault, keeps running frames, and builds nothing else.
+    [Theory]
+    [InlineData("level,name\nabc,002\n99999999999,003\n")]
+    [InlineData("level,name\n")]
+    [InlineData("\u0000\u0001\u0002binary")]
+    public void A_level_order_without_a_usable_level_shows_an_error_screen_naming_the_file(string table)
+    {
+        _content.Write("Config/LevelOrder.csv", table);
+        SceneManager.LoadScene("Boot");
+        Frames(60);
+
+        GameObject? screen = GameObject.Find("ContentErrorScreen");
+        Assert.NotNull(screen);
+        string shown = string.Join("\n", screen!.GetComponentsInChildren<Engine.UI.Text>(true).Select(t => t.text));
+        Assert.Contains("Config/LevelOrder.csv", shown);
+        Assert.Null(BaseLevel.current);
+        Assert.DoesNotContain(logs.engine, l => l.type == LogType.Exception);
+    }
 }

@@ -41,7 +41,7 @@ public class CoroutineTaskTests : GameTest
         Frames(59);
         Assert.Equal(-1, finishedAt);
         Frames(2);
-        Assert.InRange(finishedAt, 2f - 1e-3f, 2f + 1f / 30f + 1e-3f);
+        Assert.InRange(finishedAt, 2f - 1e-3f, 2f + Time.FrameStep + 1e-3f);
     }
 
     [Fact]

@@ -1,3 +1,4 @@
+using BaseFramework;
 using Engine;
 
 namespace Game.Tests.Level;
@@ -17,10 +18,29 @@ public class LevelOrderTests : GameTest
     }
 
     [Fact]
-    public void An_empty_table_has_no_levels_and_a_bad_number_is_a_build_error()
+    public void An_empty_table_has_no_levels()
     {
         LevelOrder.Load("");
         Assert.Equal(0, LevelOrder.levelCount);
-        Assert.Throws<FormatException>(() => LevelOrder.Load("h,h\nfirst,One\n"));
+    }
+
+    // A bad line costs that line only; it is named with its line number so that it can be found.
+    [Theory]
+    [InlineData("a level number that is not one", "abc,002", "\"abc\" is not a whole number")]
+    [InlineData("a number beyond range", "99999999999,002", "is not a whole number from 1")]
+    [InlineData("level zero", "0,002", "\"0\" is not a whole number from 1")]
+    [InlineData("no name", "2", "has no level name")]
+    [InlineData("a path out of the level folder", "2,../Level/001", "not a plain name")]
+    [InlineData("an absolute path", "2,/etc/passwd", "not a plain name")]
+    [InlineData("binary content", "\u0001\u0000,\u0002\u0003", "is not a whole number")]
+    [InlineData("a number used twice", "1,again", "appears again")]
+    public void A_bad_line_is_left_out_and_named(string what, string bad, string problem)
+    {
+        LevelOrder.Load("level,name\n1,One\n" + bad + "\n3,Three\n");
+
+        Assert.Equal("One", LevelOrder.GetLevelName(0));
+        Assert.Equal("Three", LevelOrder.GetLevelName(2));
+        TableProblem p = Assert.Single(LevelOrder.problems);
+        Assert.True(p.File == "Config/LevelOrder.csv" && p.Line == 3 && p.Text.Contains(problem), $"{what}: {p}");
     }
 }

@@ -106,17 +106,32 @@ public sealed class ShippedLevelTests : GameTest
     }
 
     // The lesson of a level is in what goes wrong: dropping him straight misses the ledge he has to swing
-    // onto, and the wrong chain first swings him into the spikes.
+    // onto, the wrong chain first swings him into the spikes, and each piece that kills is met the wrong way.
     [Theory]
     [InlineData("003", """{ "swipes": [ { "at": 1.0, "from": [-2.4, 3.8], "to": [2.0, 3.8], "seconds": 0.4 } ] }""", false)]
     [InlineData("008", """{ "swipes": [ { "at": 1.0, "from": [-1.4, 3.6], "to": [-0.3, 3.6], "seconds": 0.25 } ] }""", true)]
+    [InlineData("011", """{ "swipes": [ { "at": 1.0, "from": [1.4, 4.0], "to": [2.6, 4.0], "seconds": 0.25 }, { "at": 2.0, "from": [-2.4, 4.0], "to": [-0.4, 4.0], "seconds": 0.25 } ] }""", true)] // a fallen gear still kills
+    [InlineData("012", """{ "swipes": [ { "at": 1.0, "from": [-1.0, 3.0], "to": [0.0, 3.0], "seconds": 0.25 }, { "at": 2.0, "from": [-0.1, 4.0], "to": [1.0, 4.0], "seconds": 0.25 }, { "at": 2.3, "from": [1.4, 4.0], "to": [2.9, 4.0], "seconds": 0.25 } ] }""", true)] // a fallen spiked block still kills
+    [InlineData("013", """{ "swipes": [ { "at": 1.0, "from": [-1.4, 3.6], "to": [-0.3, 3.6], "seconds": 0.25 } ] }""", true)] // the wrong chain first swings him into the saw
+    [InlineData("014", """{ "swipes": [ { "at": 1.0, "from": [0.3, 3.6], "to": [1.4, 3.6], "seconds": 0.25 } ] }""", true)]
+    [InlineData("015", """{ "swipes": [ { "at": 1.0, "from": [-2.4, 3.8], "to": [2.0, 3.8], "seconds": 0.4 } ] }""", true)] // dropped straight he runs into the cannon
+    [InlineData("016", """{ "swipes": [ { "at": 1.0, "from": [-2.0, 3.8], "to": [2.4, 3.8], "seconds": 0.4 } ] }""", true)] // or falls into the poison
+    [InlineData("017", """{ "swipes": [ { "at": 1.0, "from": [-1.4, 3.6], "to": [-0.3, 3.6], "seconds": 0.25 } ] }""", true)]
+    [InlineData("018", """{ "swipes": [ { "at": 1.0, "from": [-1.4, 3.6], "to": [-0.3, 3.6], "seconds": 0.25 } ] }""", true)]
+    [InlineData("019", """{ "swipes": [ { "at": 1.0, "from": [-2.4, 4.0], "to": [-0.4, 4.0], "seconds": 0.25 } ] }""", true)] // the weight left hanging kills him
+    [InlineData("020", """{ "swipes": [ { "at": 1.0, "from": [-1.4, 3.6], "to": [-0.3, 3.6], "seconds": 0.25 } ] }""", true)] // the blade drops on him
+    [InlineData("021", """{ "swipes": [ { "at": 1.0, "from": [0.3, 3.6], "to": [1.4, 3.6], "seconds": 0.25 } ] }""", true)] // the turret shoots him
+    [InlineData("022", """{ "swipes": [ { "at": 1.0, "from": [-1.4, 3.6], "to": [-0.3, 3.6], "seconds": 0.25 } ] }""", true)]
+    [InlineData("023", """{ "swipes": [ { "at": 1.0, "from": [-1.4, 3.6], "to": [-0.3, 3.6], "seconds": 0.25 }, { "at": 2.4, "from": [0.9, 3.9], "to": [2.9, 3.9], "seconds": 0.25 } ] }""", true)]
+    [InlineData("024", """{ "swipes": [ { "at": 1.0, "from": [0.0, 4.2], "to": [2.0, 4.2], "seconds": 0.25 } ] }""", true)]
+    [InlineData("034", """{ "swipes": [ { "at": 1.0, "from": [0.3, 3.6], "to": [1.4, 3.6], "seconds": 0.25 }, { "at": 2.4, "from": [-2.9, 3.9], "to": [-0.9, 3.9], "seconds": 0.25 } ] }""", true)]
     public void A_wrong_cut_does_not_pass(string name, string swipes, bool dies)
     {
         int index = OrderedLevels().Select(row => (object[])row).Single(row => (string)row[1] == name)[0] is int i ? i : -1;
         BaseLevel level = StartAt(index);
         Input.source = new SolutionInput(System.Text.Json.JsonSerializer.Deserialize<LevelSolution>(swipes)!);
 
-        string track = Play(level, 6f);
+        string track = Play(level, 7f);
 
         Assert.DoesNotContain(nameof(LevelPassDialog), _opened);
         Assert.True(_died == dies, $"{name}: {track}");

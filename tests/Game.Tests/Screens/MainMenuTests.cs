@@ -46,7 +46,7 @@ public sealed class MainMenuTests : ScreenTest
         Assert.False(before.IsAlive());
         Assert.True(BaseLevel.current.IsAlive());
         Assert.NotSame(before, BaseLevel.current);
-        Assert.Equal(5, BaseLevel.current!.levelIndex);
+        Assert.Equal(5, BaseLevel.current.levelIndex);
         Assert.Equal(3, StoredUnlockLevel);
     }
 

@@ -38,22 +38,22 @@ public class LocalizationTests : GameTest
         Assert.Equal(chosen, Localization._localLanguage);
     }
 
+    // A slip in the table costs the line it is on, named with its line; the rest of the texts stay.
     [Theory]
-    [InlineData("key\r\n", "localization language not define!")]
-    [InlineData("key,cn\r\na,1\r\na,2\r\n", "duplicate key:a")]
-    [InlineData("key,cn\r\na,1,2\r\n", "row a")]
-    public void Bad_tables_are_logged_and_raised(string table, string message)
+    [InlineData("one language column", "key\r\na,1\r\n", 1, "names no language", "")]
+    [InlineData("a duplicate key", "key,cn\r\na,1\r\nb,ok\r\na,2\r\n", 4, "key \"a\" appears again", "1")]
+    [InlineData("an extra column", "key,cn\r\na,1,2\r\nb,ok\r\n", 2, "2 texts for 1 languages", "")]
+    [InlineData("a duplicate language", "key,cn,CN\r\na,1,2\r\nb,ok\r\n", 1, "language \"CN\" appears again", "1")]
+    [InlineData("binary content", "key,cn\r\nb,ok\r\n\u0001\u0000\uFFFD,\u0002,\u0003,\u0004\r\n", 3, "texts for 1 languages", "")]
+    public void A_bad_line_is_left_out_and_named(string what, string table, int line, string problem, string textOfA)
     {
-        var e = Assert.ThrowsAny<Exception>(() => Localization.Init(table, "cn"));
-        Assert.Contains(message, e.Message);
-        Assert.StartsWith("config parse error! " + message, logs.system.Single(l => l.level == 'E').message);
-    }
+        Localization.Init(table, "cn");
 
-    [Fact]
-    public void Rows_before_a_bad_one_stay()
-    {
-        Assert.ThrowsAny<Exception>(() => Localization.Init("key,cn\r\na,1\r\na,2\r\n", "cn"));
-        Assert.Equal("1", Localization.GetText("a"));
+        TableProblem p = Assert.Single(Localization.problems);
+        Assert.True(p.File == "Copywriting/copywriting.csv" && p.Line == line && p.Text.Contains(problem), $"{what}: {p}");
+        Assert.Equal(textOfA, Localization.GetText("a", "cn", ""));
+        if (line > 1) Assert.Equal("ok", Localization.GetText("b", "cn", ""));
+        Assert.Contains(logs.engine, l => l.type == LogType.Error && l.text.Contains($"copywriting.csv: line {line}", StringComparison.Ordinal));
     }
 
     [Theory]

@@ -16,6 +16,24 @@ public class LogTests : GameTest
         Assert.Equal(written, new string(logs.system.Select(l => l.level).ToArray()));
     }
 
+    [Fact]
+    public void A_normal_build_drops_its_lines_but_keeps_its_errors_for_the_error_file()
+    {
+        var kept = new List<string>();
+        void Keep(LogType _, string line) => kept.Add(line);
+        Debug.AddErrorSink(Keep);
+        try
+        {
+            Log.logLevel = Log.LogLevel.Assert;
+            Debug.logEnabled = false;
+            Log.W("LevelOrder", "w");
+            Log.E("LevelOrder", "row {0} skipped", 3);
+        }
+        finally { Debug.RemoveErrorSink(Keep); }
+        Assert.Empty(logs.system);
+        Assert.Equal("Error [Ravik-LevelOrder]  row 3 skipped", Assert.Single(kept));
+    }
+
     public static TheoryData<object?, string> Sources => new()
     {
         { "AnalyticsUtil", "[Ravik-AnalyticsUtil] " },

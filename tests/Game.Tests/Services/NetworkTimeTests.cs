@@ -62,7 +62,7 @@ public class NetworkTimeTests : GameTest
         Assert.Null(failure);
         Assert.Equal(new DateTime(2019, 3, 5, 7, 8, 9, DateTimeKind.Utc).ToLocalTime().Ticks, first!.Value.Ticks);
 
-        Frames(30); // one virtual second
+        Seconds(1f);
         (DateTime? again, _) = Fetch();
         Assert.Equal(1, _requests);
         Assert.InRange((again!.Value - first.Value).TotalSeconds, 1.0, 1.1);

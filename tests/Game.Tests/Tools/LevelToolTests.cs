@@ -65,15 +65,17 @@ public class LevelToolTests : GameTest
             { "name": "unbaked", "components": [ { "type": "BaseLevel" } ], "children": [
               { "name": "Rope", "components": [ { "type": "Fetter.Chain" } ] } ] }
             """);
-        File.WriteAllText(Path.Combine(_root, "Config", "LevelOrder.csv"), "level,name\n1,demo_weight\n3,unbaked\n1,again\nx,bad\n");
+        File.WriteAllText(Path.Combine(_root, "Config", "LevelOrder.csv"), "level,name\n1,demo_weight\n3,unbaked\n1,again\nx,bad\n4,../Level/001\n99999999999,demo_weight\n");
 
         List<string> problems = LevelChecker.Check(_root).Select(p => p.ToString()).ToList();
 
-        Assert.Contains(problems, p => p.StartsWith("Level/broken.json: children[0].components[0].A") && p.Contains("nowhere"));
-        Assert.Contains(problems, p => p.StartsWith("Level/unbaked.json: Rope:") && p.Contains("not baked"));
-        Assert.Contains(problems, p => p.StartsWith("Config/LevelOrder.csv: line 3:") && p.Contains("no solution"));
-        Assert.Contains(problems, p => p.StartsWith("Config/LevelOrder.csv: line 4:") && p.Contains("appears again"));
-        Assert.Contains(problems, p => p.StartsWith("Config/LevelOrder.csv: line 5:") && p.Contains("not a whole number"));
+        Assert.Contains(problems, p => p.StartsWith("Level/broken.json: children[0].components[0].A", StringComparison.Ordinal) && p.Contains("nowhere"));
+        Assert.Contains(problems, p => p.StartsWith("Level/unbaked.json: Rope:", StringComparison.Ordinal) && p.Contains("not baked"));
+        Assert.Contains(problems, p => p.StartsWith("Config/LevelOrder.csv: line 3:", StringComparison.Ordinal) && p.Contains("no solution"));
+        Assert.Contains(problems, p => p.StartsWith("Config/LevelOrder.csv: line 4:", StringComparison.Ordinal) && p.Contains("appears again"));
+        Assert.Contains(problems, p => p.StartsWith("Config/LevelOrder.csv: line 6:", StringComparison.Ordinal) && p.Contains("not a plain name"));
+        Assert.Contains(problems, p => p.StartsWith("Config/LevelOrder.csv: line 7:", StringComparison.Ordinal) && p.Contains("from 1 to"));
+        Assert.Contains(problems, p => p.StartsWith("Config/LevelOrder.csv: line 5:", StringComparison.Ordinal) && p.Contains("not a whole number"));
         Assert.Contains(problems, p => p.Contains("level number 2 is missing"));
     }
 

@@ -43,7 +43,7 @@ public sealed class PngImage
         try
         {
             Raylib.ImageFormat(ref img, PixelFormat.UncompressedR8G8B8A8);
-            var bytes = new byte[img.Width * img.Height * 4];
+            byte[] bytes = new byte[img.Width * img.Height * 4];
             new ReadOnlySpan<byte>(img.Data, bytes.Length).CopyTo(bytes);
             return new PngImage(img.Width, img.Height, bytes);
         }

@@ -14,15 +14,71 @@ public sealed class RaylibInput(RaylibRenderer window) : IInputSource
         (KeyboardKey.Up, KeyCode.UpArrow), (KeyboardKey.Down, KeyCode.DownArrow),
     ];
 
+    private bool _mouseWasDown;
+    private readonly HashSet<KeyCode> _keysWereDown = new();
+    private readonly HashSet<KeyboardKey> _pressedInFrame = new();
+    private readonly List<bool> _changes = new(2);
+    private readonly X11RawButtons? _raw = X11RawButtons.TryOpen();
+    private readonly List<bool> _rawChanges = new();
+    private bool _rawDown, _shownSinceRawPress;
+
+    // The held levels alone lose a click or a key tap that starts and ends between two polls (a touchpad tap,
+    // xdotool): raylib still marks such a press or release, and queues pressed keys, so the changes are rebuilt.
     public void Poll(InputState state)
     {
         System.Numerics.Vector2 m = Raylib.GetMousePosition();
         state.pointer = ToViewport(m);
-        state.mouseHeld = Raylib.IsMouseButtonDown(MouseButton.Left);
+        bool mouseDown = Raylib.IsMouseButtonDown(MouseButton.Left);
+        state.mouseHeld = mouseDown;
+        ButtonEvents.AppendTo(state.mouseEvents, _mouseWasDown, mouseDown,
+            Raylib.IsMouseButtonPressed(MouseButton.Left), Raylib.IsMouseButtonReleased(MouseButton.Left));
+        _mouseWasDown = mouseDown;
+        AddTapsRaylibLost(state, mouseDown);
         state.scroll = new Vector2(0f, Raylib.GetMouseWheelMove());
+
+        _pressedInFrame.Clear();
+        for (int key = Raylib.GetKeyPressed(); key != 0; key = Raylib.GetKeyPressed()) _pressedInFrame.Add((KeyboardKey)key);
         state.keysHeld.Clear();
         foreach ((KeyboardKey rk, KeyCode k) in s_keys)
-            if (Raylib.IsKeyDown(rk)) state.keysHeld.Add(k);
+        {
+            bool down = Raylib.IsKeyDown(rk);
+            if (down) state.keysHeld.Add(k);
+            bool was = _keysWereDown.Contains(k);
+            _changes.Clear();
+            ButtonEvents.AppendTo(_changes, was, down, _pressedInFrame.Contains(rk), Raylib.IsKeyReleased(rk));
+            foreach (bool change in _changes) state.keyEvents.Add((k, change));
+            if (down) _keysWereDown.Add(k);
+            else _keysWereDown.Remove(k);
+        }
+    }
+
+    // raylib drops a press and release that reach it in one poll, even with the pressed and released marks;
+    // the server's raw events still show them. A raw release whose press raylib never showed is a lost tap.
+    private void AddTapsRaylibLost(InputState state, bool mouseDown)
+    {
+        if (_raw is null) return;
+        _rawChanges.Clear();
+        _raw.Drain(_rawChanges);
+        bool raylibSawSome = mouseDown || state.mouseEvents.Count > 0;
+        bool onUs = Raylib.IsWindowFocused() && Raylib.IsCursorOnScreen();
+        foreach (bool pressed in _rawChanges)
+        {
+            if (pressed)
+            {
+                _rawDown = true;
+                _shownSinceRawPress = false;
+            }
+            else if (_rawDown)
+            {
+                _rawDown = false;
+                if (!_shownSinceRawPress && !raylibSawSome && onUs)
+                {
+                    state.mouseEvents.Add(true);
+                    state.mouseEvents.Add(false);
+                }
+            }
+        }
+        if (raylibSawSome) _shownSinceRawPress = true;
     }
 
     private Vector2 ToViewport(System.Numerics.Vector2 windowPos) =>

@@ -1,6 +1,6 @@
 using Raylib_cs;
-using RColor = Raylib_cs.Color;
 using NVec2 = System.Numerics.Vector2;
+using RColor = Raylib_cs.Color;
 
 namespace Engine;
 

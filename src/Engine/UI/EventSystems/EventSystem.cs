@@ -198,7 +198,14 @@ public class EventSystem : UIBehaviour
     /// <summary>Exit for the objects the pointer left, enter for those it reached, below their common ancestor.</summary>
     private static void Enter(PointerEventData data, GameObject? over)
     {
-        GameObject? old = data.pointerEnter is not null && data.pointerEnter.IsAlive() ? data.pointerEnter : null;
+        if (data.pointerEnter is not null && !data.pointerEnter.IsAlive())
+        {
+            // What the pointer was over has been destroyed under it: it can no longer be left, so let it go
+            // here, or every screen that closes under a still pointer would stay in the hovered list for good.
+            data.hovered.RemoveAll(static g => !g.IsAlive());
+            data.pointerEnter = null;
+        }
+        GameObject? old = data.pointerEnter;
         if (old == over) return;
         Transform? common = null;
         if (old is not null && over is not null)

@@ -15,8 +15,8 @@ public class StageLayout : MonoBehaviour
     {
         var b = new StageBuilder(transform);
         b.Place("Background", 0, 0);
-        b.Place("LeftWall", -3.45f, 0, "LeftWall");
-        b.Place("RightWall", 3.45f, 0, "RightWall");
+        b.Place(Const.Wall.Left, -Const.Wall.X, 0, Const.Wall.Left);
+        b.Place(Const.Wall.Right, Const.Wall.X, 0, Const.Wall.Right);
         switch (layout)
         {
             case "thorns": Thorns(b, hanging: true); break;

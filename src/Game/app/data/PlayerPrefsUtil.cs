@@ -1,4 +1,5 @@
 using System.Text.Json;
+using BaseFramework;
 using Engine;
 
 /// <summary>Any value as JSON text in the key-value store, plus the store's own value types.</summary>
@@ -6,10 +7,23 @@ public static class PlayerPrefsUtil
 {
     public static T? Load<T>(string key) => Load<T>(key, default!);
 
+    /// <summary>
+    /// A stored text that does not decode as <typeparamref name="T"/> (a hand-edited file, an older format)
+    /// reads as <paramref name="def"/> with a warning, so one bad key never costs the rest of the progress.
+    /// </summary>
     public static T Load<T>(string key, T def)
     {
         string text = PlayerPrefs.GetString(key, "");
-        return string.IsNullOrEmpty(text) ? def : JsonSerializer.Deserialize<T>(text)!;
+        if (string.IsNullOrEmpty(text)) return def;
+        try
+        {
+            return JsonSerializer.Deserialize<T>(text)!;
+        }
+        catch (Exception e) when (e is JsonException or ArgumentException or InvalidOperationException)
+        {
+            Log.W("PlayerPrefsUtil", "{0} holds {1}, which is not a {2} ({3}); it reads as its default", key, text, typeof(T).ReadableName(), e.Message);
+            return def;
+        }
     }
 
     public static void Save<T>(string key, T value) => PlayerPrefs.SetString(key, JsonSerializer.Serialize(value));

@@ -1,11 +1,14 @@
+using System.Globalization;
 using BaseFramework;
 using Engine;
 
 /// <summary>Login days and times. Device time throughout; the network time is only recorded.</summary>
 public sealed class TimeInfo : Singleton<TimeInfo>
 {
-    /// <summary>The device clock; tests move it.</summary>
+    /// <summary>The device clock, the one place the game reads it; tests move it.</summary>
+#pragma warning disable RS0030 // the clock seam itself
     internal static Func<DateTime> now = () => DateTime.Now;
+#pragma warning restore RS0030
 
     private DateTime _signTime, _lastLoginNetTime, _lastLoginTime, _firstLoginTime;
     private int _signCount, _loginDayCount;
@@ -28,7 +31,7 @@ public sealed class TimeInfo : Singleton<TimeInfo>
     public DateTime firstLoginTime { get => _firstLoginTime; set { _firstLoginTime = value; PlayerPrefsUtil.Save("FirstLoginTime", value); } }
     public int loginDayCount { get => _loginDayCount; set { _loginDayCount = value; PlayerPrefs.SetInt("LoginDayCount", value); } }
 
-    public string firstLoginDay => _firstLoginDay ??= _firstLoginTime.ToString("yyyyMMdd");
+    public string firstLoginDay => _firstLoginDay ??= _firstLoginTime.ToString("yyyyMMdd", CultureInfo.InvariantCulture);
 
     public bool IsToday(DateTime des, DateTime? res = null) => DateUtil.IsToday(des, res ?? now());
 

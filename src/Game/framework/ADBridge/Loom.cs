@@ -6,7 +6,7 @@ namespace ADBridge;
 /// <summary>Brings the ad SDK's callbacks, which arrive on its own threads, onto the main thread.</summary>
 public sealed class Loom : MonoBehaviour
 {
-    private static Loom? _instance;
+    private static Loom? s_instance;
 
     private readonly MainThreadQueue _queue = new();
 
@@ -14,8 +14,8 @@ public sealed class Loom : MonoBehaviour
     {
         get
         {
-            if (!_instance.IsAlive()) new GameObject("Loom").AddComponent<Loom>();
-            return _instance;
+            if (!s_instance.IsAlive()) new GameObject("Loom").AddComponent<Loom>();
+            return s_instance;
         }
     }
 
@@ -23,12 +23,12 @@ public sealed class Loom : MonoBehaviour
 
     protected override void Awake()
     {
-        if (_instance.IsAlive() && _instance != this)
+        if (s_instance.IsAlive() && s_instance != this)
         {
             DestroyImmediate(gameObject);
             return;
         }
-        _instance = this;
+        s_instance = this;
         DontDestroyOnLoad(gameObject);
     }
 
@@ -36,6 +36,6 @@ public sealed class Loom : MonoBehaviour
 
     protected override void OnDestroy()
     {
-        if (_instance == this) _instance = null;
+        if (s_instance == this) s_instance = null;
     }
 }

@@ -1,0 +1,37 @@
+using System;
+using Engine;
+
+/// <summary>
+/// An enemy: dies of any damage, shows its death pose and is gone a second later. Level scripts may listen
+/// for the walk lines it steps onto.
+/// </summary>
+public class EnemyActorBase : ActorBase
+{
+    /// <summary>For level scripts: called with every walk line this enemy steps onto.</summary>
+    [NonSerialized] public Action<PatrolWalkLine>? onTriggerWalkLine;
+
+    [NonSerialized] private EnemyAni? _enemyAni;
+    [NonSerialized] private bool _beKilled;
+
+    public EnemyAni? EnemyAni => _enemyAni.IsAlive() ? _enemyAni : _enemyAni = GetComponent<EnemyAni>();
+
+    public bool beKilled => _beKilled;
+
+    public void OnReceiveDemage(int damage) => Dead();
+
+    // A second hit while the body is still on screen poses the ragdoll again; nothing else changes.
+    public void Dead()
+    {
+        _beKilled = true;
+        ShowDead();
+    }
+
+    public virtual void ShowDead()
+    {
+        GetComponent<DeadAni>()?.ShowDead();
+        Destroy(gameObject, 1f);
+        GetComponent<Patrol>()?.StopMove();
+    }
+
+    public virtual void OnTriggerEnterWalkLine(PatrolWalkLine line) => onTriggerWalkLine?.Invoke(line);
+}

@@ -1,0 +1,2 @@
+/// <summary>The knife man's figure.</summary>
+public class KnifeManAni : EnemyAni<KnifeMan.AniType>;

@@ -1,0 +1,9 @@
+/// <summary>What the game's own command-line flags asked for; the engine's flags stay in <see cref="Engine.RunOptions"/>.</summary>
+public sealed class GameOptions
+{
+    /// <summary>A level to play with its shipped solution (--play).</summary>
+    public string? Play { get; set; }
+
+    /// <summary>A demonstration scene to show instead of the game (--demo).</summary>
+    public string? Demo { get; set; }
+}

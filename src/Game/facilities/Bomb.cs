@@ -1,0 +1,2 @@
+/// <summary>A lit bomb.</summary>
+public class Bomb : WeaponBase;

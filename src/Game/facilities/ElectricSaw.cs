@@ -1,0 +1,2 @@
+/// <summary>A spinning blade.</summary>
+public class ElectricSaw : WeaponBase;

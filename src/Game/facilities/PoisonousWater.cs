@@ -1,0 +1,2 @@
+/// <summary>A pool of poison.</summary>
+public class PoisonousWater : WeaponBase;

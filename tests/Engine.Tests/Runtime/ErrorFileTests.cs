@@ -1,0 +1,53 @@
+using Engine;
+
+namespace Engine.Tests.Runtime;
+
+public class ErrorFileTests : EngineTest
+{
+    private readonly string _dir = Directory.CreateTempSubdirectory("errors").FullName;
+
+    protected override void TearDown()
+    {
+        Debug.logEnabled = true;
+        Directory.Delete(_dir, true);
+    }
+
+    [Fact]
+    public void Errors_are_kept_with_the_log_switched_off_and_nothing_else_is()
+    {
+        var logged = new List<string>();
+        void Sink(LogType _, string line) => logged.Add(line);
+        Debug.AddSink(Sink);
+        using (var errors = new ErrorFile(_dir))
+        {
+            Debug.Log("before");
+            Debug.logEnabled = false;
+            Debug.LogWarning("a warning");
+            Debug.LogError("content/Level/009.json: no escapee");
+            Debug.LogException(new InvalidOperationException("broken template"));
+            Debug.Assert(false, "never");
+            Debug.RemoveSink(Sink);
+        }
+        string text = File.ReadAllText(Path.Combine(_dir, "logs", "errors.log"));
+        Assert.Equal(["before"], logged);
+        Assert.Contains("Error content/Level/009.json: no escapee", text);
+        Assert.Contains("Exception InvalidOperationException: broken template", text);
+        Assert.Contains("Assertion failed: never", text);
+        Assert.DoesNotContain("warning", text);
+        Assert.DoesNotContain("before", text);
+    }
+
+    [Fact]
+    public void A_run_without_errors_leaves_no_file_and_a_full_one_is_rotated()
+    {
+        new ErrorFile(_dir).Dispose();
+        Assert.False(Directory.Exists(Path.Combine(_dir, "logs")));
+
+        string path = Path.Combine(_dir, "logs", "errors.log");
+        Directory.CreateDirectory(Path.GetDirectoryName(path)!);
+        File.WriteAllText(path, new string('x', (int)ErrorFile.MaxBytes + 1));
+        using (new ErrorFile(_dir)) Debug.LogError("fresh");
+        Assert.True(new FileInfo(path).Length < 100);
+        Assert.True(File.Exists(path + ".1"));
+    }
+}

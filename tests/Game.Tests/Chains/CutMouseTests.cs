@@ -1,0 +1,87 @@
+using Engine;
+using Engine.EventSystems;
+using Engine.UI;
+using Fetter;
+
+namespace Game.Tests.Chains;
+
+public class CutMouseTests : GameTest
+{
+    private readonly ScriptedInput _input = new();
+    private readonly CutMouse _cut;
+    private readonly LineRenderer _trail;
+
+    public CutMouseTests()
+    {
+        Input.source = _input;
+        var cam = new GameObject("Main Camera") { tag = "MainCamera" };
+        cam.AddComponent<Camera>().orthographicSize = 6.67f; // 100 pixels per unit on the 750 x 1334 design
+        cam.transform.position = new Vector3(0, 0, -10);
+        var swipe = new GameObject("CutMouse");
+        _cut = swipe.AddComponent<CutMouse>();
+        _trail = swipe.GetComponent<LineRenderer>()!;
+    }
+
+    /// <summary>A hanging link at a world x: a trigger box held by a joint to the world.</summary>
+    private static HingeJoint2D LinkAt(float x)
+    {
+        var go = new GameObject($"link@{x}") { tag = "Chain" };
+        go.transform.position = new Vector3(x, 0, 0);
+        go.AddComponent<Rigidbody2D>().gravityScale = 0f;
+        BoxCollider2D box = go.AddComponent<BoxCollider2D>();
+        box.size = new Vector2(0.2f, 1f);
+        box.isTrigger = true;
+        go.AddComponent<Link>();
+        return go.AddComponent<HingeJoint2D>();
+    }
+
+    private static Vector2 Screen(float worldX, float worldY = 0f) => new(worldX * 100f + 375f, worldY * 100f + 667f);
+
+    [Fact]
+    public void A_swipe_across_two_links_in_one_frame_cuts_only_the_nearer()
+    {
+        HingeJoint2D near = LinkAt(0f), far = LinkAt(1f);
+        _input.Enqueue(Screen(-2f), true);
+        _input.Enqueue(Screen(3f), true);
+        Frames(2);
+        Assert.False(near.enabled);
+        Assert.True(far.enabled);
+    }
+
+    [Fact]
+    public void A_swipe_over_a_button_does_not_cut_until_it_leaves_the_controls()
+    {
+        HingeJoint2D underButton = LinkAt(-1f), outside = LinkAt(1f);
+        new GameObject("EventSystem", typeof(EventSystem));
+        var canvas = new GameObject("Canvas", typeof(RectTransform), typeof(Canvas), typeof(GraphicRaycaster));
+        var button = new GameObject("Button", typeof(RectTransform), typeof(Image), typeof(Button));
+        var rt = (RectTransform)button.transform;
+        rt.SetParent(canvas.transform, false);
+        rt.anchorMin = Vector2.zero;
+        rt.anchorMax = new Vector2(0.5f, 1f); // the left half of the screen
+        rt.sizeDelta = Vector2.zero;
+
+        _input.Enqueue(Screen(-3f), true);
+        _input.Enqueue(Screen(-0.5f), true); // crosses the link while still over the button
+        Frames(2);
+        Assert.True(underButton.enabled);
+        _input.Enqueue(Screen(2f), true);  // leaves the controls across the other link
+        Frames(1);
+        Assert.True(underButton.enabled);
+        Assert.False(outside.enabled);
+    }
+
+    [Fact]
+    public void The_trail_follows_the_swipe_and_is_gone_within_a_fifth_of_a_second_of_release()
+    {
+        for (int i = 0; i < 6; i++) _input.Enqueue(Screen(-2f + i * 0.5f, 4f), true);
+        _input.Enqueue(Screen(1f, 4f), false);
+        Frames(6);
+        Assert.InRange(_trail.positionCount, 5, 6);
+        Assert.True(_cut.isCutting);
+        Frames(1);
+        Assert.False(_cut.isCutting);
+        Frames(5); // 6 frames = 0.2 s after the last point
+        Assert.Equal(0, _trail.positionCount);
+    }
+}

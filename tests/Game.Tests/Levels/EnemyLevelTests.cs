@@ -1,0 +1,55 @@
+using Engine;
+using Game.Tests.Actors;
+
+namespace Game.Tests.Levels;
+
+/// <summary>What becomes of the enemies in their levels: who kills them, and what they do to the escapee.</summary>
+public sealed class EnemyLevelTests : GameTest
+{
+    public EnemyLevelTests()
+    {
+        Application.contentPath = Path.Combine(AppContext.BaseDirectory, "content");
+        Resources.ClearCache();
+        BaseLevel.ResetForTests();
+        Escapee.openLevelPass = null;
+    }
+
+    protected override void TearDown()
+    {
+        Escapee.openLevelPass = Escapee.DefaultOpenLevelPass;
+        BaseLevel.ResetForTests();
+    }
+
+    private const string OnlyHisChain = """{ "swipes": [ { "at": 1.0, "from": [0.0, 4.2], "to": [2.0, 4.2], "seconds": 0.25 } ] }""";
+
+    [Theory]
+    [InlineData("023", null, true, Escapee.State.Win)]      // he charges into the spikes
+    [InlineData("024", null, true, Escapee.State.Win)]      // the dropped spikes kill him
+    [InlineData("024", OnlyHisChain, false, Escapee.State.Dead)]
+    [InlineData("034", null, false, Escapee.State.Win)]     // the guard walks his beat and never sees him
+    public void The_enemy_dies_or_kills_as_the_level_teaches(string level, string? swipes, bool enemyKilled, Escapee.State end)
+    {
+        LevelSolution solution = swipes is null ? LevelSolution.Load(level)! : System.Text.Json.JsonSerializer.Deserialize<LevelSolution>(swipes)!;
+        Input.source = new SolutionInput(solution);
+        LevelPlay.BuildStage();
+        Assert.True(LevelPlay.Show(level));
+        Escapee hero = Engine.Object.FindObjectsOfType<Escapee>()[0];
+        EnemyActorBase enemy = Engine.Object.FindObjectsOfType<EnemyActorBase>()[0];
+        bool killed = false;
+        Escapee.State last = hero.state;
+        var track = new List<string>();
+
+        // Until the level is rebuilt after a death: an enemy gone from a level still standing was killed.
+        for (int frame = 0; frame < (solution.Duration + 5f) * 30 && hero.IsAlive(); frame++)
+        {
+            Frames();
+            killed |= enemy.IsAlive() ? enemy.beKilled : hero.IsAlive();
+            if (hero.IsAlive()) last = hero.state;
+            if (frame % 15 == 0 && enemy.IsAlive())
+                track.Add($"{frame / 30f:F1}s enemy {enemy.Patrol().GetMoveType()} x={enemy.transform.position.x:F1}, hero {hero.state}");
+        }
+
+        Assert.True(killed == enemyKilled, $"{level}: enemy killed {killed}; {string.Join(" | ", track)}");
+        Assert.True(last == end, $"{level}: hero {last}; {string.Join(" | ", track)}");
+    }
+}
