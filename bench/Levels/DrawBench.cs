@@ -17,6 +17,9 @@ internal static class DrawBench
 
     private const int TimedRuns = 3;
 
+    // The first levels of the order: enough kinds of frame, and the same ones from run to run as levels are added.
+    private const int DrawnLevels = 10;
+
     public static void Run()
     {
         if (string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")))
@@ -32,7 +35,7 @@ internal static class DrawBench
             var table = new Table("level", "frames", "median ms", "p90 ms", "worst ms", "bytes/frame", "reference median ms", "reference / retained");
             var all = new List<double>();
             var reference = new List<double>();
-            for (int i = 0; i < LevelOrder.levelCount; i++)
+            for (int i = 0; i < Math.Min(DrawnLevels, LevelOrder.levelCount); i++)
             {
                 (List<double> ms, double bytes) = DrawLevel(window, i, retained: true);
                 (List<double> refMs, _) = DrawLevel(window, i, retained: false);

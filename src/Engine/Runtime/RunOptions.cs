@@ -40,6 +40,14 @@ public sealed class RunOptions
         return text.ToString();
     }
 
+    /// <summary>The value of an enumeration named in lower case on the command line.</summary>
+    private static T Choice<T>(string flag, string value) where T : struct, Enum
+    {
+        foreach (T v in Enum.GetValues<T>())
+            if (string.Equals(v.ToString(), value, StringComparison.OrdinalIgnoreCase)) return v;
+        throw new ArgumentException($"{flag} needs one of {string.Join(", ", Enum.GetNames<T>()).ToLowerInvariant()}, not '{value}'");
+    }
+
     private static void Line(StringBuilder text, string flag, string help) =>
         text.Append(CultureInfo.InvariantCulture, $"  {flag,-18} {help}").AppendLine();
 
@@ -85,25 +93,8 @@ public sealed class RunOptions
                         throw new ArgumentException($"--size needs WIDTHxHEIGHT from {MinWindowSide}x{MinWindowSide} to {MaxWindowSide}x{MaxWindowSide}, not '{s}'");
                     (o.WindowWidth, o.WindowHeight) = (w, h);
                     break;
-                case "--msaa":
-                    string m = Value();
-                    o.Msaa = m switch
-                    {
-                        "auto" => Antialiasing.Auto,
-                        "on" => Antialiasing.On,
-                        "off" => Antialiasing.Off,
-                        _ => throw new ArgumentException($"--msaa needs auto, on or off, not '{m}'"),
-                    };
-                    break;
-                case "--draw":
-                    string d = Value();
-                    o.Drawing = d switch
-                    {
-                        "retained" => DrawingMode.Retained,
-                        "immediate" => DrawingMode.Immediate,
-                        _ => throw new ArgumentException($"--draw needs retained or immediate, not '{d}'"),
-                    };
-                    break;
+                case "--msaa": o.Msaa = Choice<Antialiasing>(a, Value()); break;
+                case "--draw": o.Drawing = Choice<DrawingMode>(a, Value()); break;
                 default:
                     HostFlag flag = FindFlag(host, a) ?? throw new ArgumentException($"unknown option '{a}'");
                     flag.Read(flag.ValueName is null ? null : Value());
