@@ -57,11 +57,14 @@ internal static class StartupBench
         p.ErrorDataReceived += (_, _) => { };
         p.BeginErrorReadLine();
         double? at = null;
+        var seen = new List<string>();
         while (p.StandardOutput.ReadLine() is { } line)
         {
             if (line.Trim() == "menu-shown") { at = clock.Elapsed.TotalSeconds; break; }
+            seen.Add(line);
         }
         if (!p.WaitForExit(20_000)) p.Kill(entireProcessTree: true);
+        if (at is null) Console.WriteLine($"  exit {p.ExitCode}: {string.Join(" | ", seen.TakeLast(4))}");
         try { Directory.Delete(data, true); } catch (IOException) { }
         return at;
     }

@@ -88,6 +88,10 @@ public static class EngineHost
             Debug.LogError($"The window could not be opened: {e.Message}. Run with --headless, or under xvfb-run on a machine without a display.");
             return ExitCode.NoWindow;
         }
+        finally
+        {
+            DisplayCheck.Release();
+        }
         using (window)
         {
             Debug.Log($"GL renderer: {window.GlRenderer ?? "unknown"}; multisampling {(window.Multisampled ? "on" : "off")}");
