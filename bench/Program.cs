@@ -14,6 +14,7 @@ var benches = new Dictionary<string, Action>(StringComparer.OrdinalIgnoreCase)
     ["startup"] = Bench.Levels.StartupBench.Run,
     ["alloc"] = Bench.Levels.AllocProbe.Run,
     ["soak"] = Bench.Levels.PassingSoakBench.Run,
+    ["solver"] = Bench.Solver.SolverBench.Run,
 };
 if (args is [Bench.Levels.StartupBench.PeerArg, ..]) return Bench.Levels.StartupBench.BareWindow();
 

@@ -85,6 +85,7 @@ internal static class Program
             return;
         }
         GameManager.debug = options.Debug;
+        Platform.Sdk.Sdks.adSettings = AdServiceSettings.Read(game.Ads);
         if (game.Play is not null && !StartAt(game.Play)) return;
         if (StartupProbe.Requested) StartupProbe.Install();
         SceneManager.LoadScene("Boot");

@@ -46,3 +46,30 @@ public class CommandLineTests
     public void Multisampling_is_a_setting(string value, Antialiasing expected) =>
         Assert.Equal(expected, RunOptions.Parse(["--msaa", value], GameHost.Configuration(new GameOptions())).Msaa);
 }
+
+public class UsageTextTests
+{
+    private static string ReadMe()
+    {
+        for (DirectoryInfo? d = new(AppContext.BaseDirectory); d is not null; d = d.Parent)
+            if (File.Exists(Path.Combine(d.FullName, "Unchained.slnx"))) return File.ReadAllText(Path.Combine(d.FullName, "README.md"));
+        throw new FileNotFoundException("README.md beside Unchained.slnx");
+    }
+
+    [Fact]
+    public void The_readme_lists_every_flag_with_the_words_of_help()
+    {
+        string usage = RunOptions.Usage(GameHost.Configuration(new GameOptions()));
+        string[] lines = usage.Split('\n', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries);
+        var rows = ReadMe().Split('\n').Where(l => l.StartsWith("| `--", StringComparison.Ordinal)).Select(l => l.TrimEnd()).ToList();
+        var expected = new List<string>();
+        foreach (string line in lines.Skip(1))
+        {
+            int gap = line.IndexOf("  ", StringComparison.Ordinal);
+            expected.Add($"| `{line[..gap]}` | {line[gap..].Trim()} |");
+        }
+        Assert.Equal(expected, rows);
+        Assert.Contains("--safe-area L,T,R,B", usage, StringComparison.Ordinal);
+        Assert.Contains("transition", usage, StringComparison.Ordinal);
+    }
+}

@@ -54,6 +54,9 @@ public abstract class GameTest : IDisposable
         AndroidNative.ResetForTests();
         Localization.ResetForTests();
         LanguageUtil.ResetForTests();
+        GameAdManager.ResetForTests();
+        BuildSettings.Reload();
+        Platform.Sdk.Sdks.ResetForTests();
     }
 
     /// <summary>Runs whole frames of exactly <see cref="Time.FrameStep"/>.</summary>

@@ -18,6 +18,7 @@ public sealed class TestContent : IDisposable
         if (withGameContent)
             foreach (string folder in (string[])["Dialog", "Scenes", "Copywriting"])
                 CopyFolder(Path.Combine(Shipped, folder), Path.Combine(Root, folder));
+        if (withGameContent) File.Copy(Path.Combine(Shipped, "ScreenSetting.json"), Path.Combine(Root, "ScreenSetting.json"));
         Application.contentPath = Root;
         Resources.ClearCache();
     }

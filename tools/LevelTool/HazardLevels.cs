@@ -127,13 +127,19 @@ public static class HazardLevels
         ["021"] = root =>
         {
             var l = SwingRight("021");
-            l.Place("Turret", -2.85f, 0.66f, id: "turret");
-            l.Place("TurretStrip", -1.85f, 1.4f, components: new JsonArray(
-                new JsonObject { ["type"] = "LastWeaponTriggerLine", ["mRoot"] = new JsonObject { ["ref"] = "turret", ["component"] = "Feici2" } },
-                new JsonObject { ["type"] = "BoxCollider2D", ["size"] = new JsonArray(2.5f, 0.4f) }));
+            Turret(l, "turret", -2.85f, 0.4f, -1.85f, 2.5f);
             l.Write(root, Cut(1.0f, 3.6f, -1.4f, -0.3f), Cut(2.4f, 3.9f, 0.9f, 2.9f));
         },
     };
+
+    /// <summary>A turret by the left wall on the board at <paramref name="boardY"/>, watching a strip along that board.</summary>
+    internal static void Turret(LevelLayout l, string id, float x, float boardY, float stripX, float stripWidth)
+    {
+        l.Place("Turret", x, MathF.Round(boardY + 0.26f, 3), id: id);
+        l.Place("TurretStrip", stripX, MathF.Round(boardY + 1.0f, 3), components: new JsonArray(
+            new JsonObject { ["type"] = "LastWeaponTriggerLine", ["mRoot"] = new JsonObject { ["ref"] = id, ["component"] = "Feici2" } },
+            new JsonObject { ["type"] = "BoxCollider2D", ["size"] = new JsonArray(stripWidth, 0.4f) }));
+    }
 
     /// <summary>Two chains over a ledge on the right (where the new piece goes) and a way out on the left.</summary>
     private static LevelLayout SwingLeft(string name, float ledgeY = 0.4f)

@@ -27,6 +27,24 @@ public static class LevelChecker
         return problems;
     }
 
+    /// <summary>
+    /// Plays every level of the order headless with no cut at all: a level he gets through without the player
+    /// doing anything is a problem. Run after <see cref="Check"/> has passed (it needs levels that load).
+    /// </summary>
+    public static List<Problem> CheckPlay(string contentRoot)
+    {
+        var problems = new List<Problem>();
+        LevelOrder.Init();
+        for (int i = 0; i < LevelOrder.levelCount; i++)
+        {
+            string name = LevelOrder.GetLevelName(i);
+            LevelTool.Solver.PlanResult left = LevelTool.Solver.PlanRunner.Play(name, [], new LevelTool.Solver.PlayLimits());
+            if (left.Won)
+                problems.Add(new Problem($"Level/{name}.json", "", string.Create(CultureInfo.InvariantCulture, $"the level is won with no cut (at {left.End:0.##} s)")));
+        }
+        return problems;
+    }
+
     private static void CheckLevel(string root, string name, List<Problem> problems)
     {
         string rel = $"Level/{name}.json";
@@ -62,11 +80,42 @@ public static class LevelChecker
         }
         foreach (Component c in level.GetComponentsInChildren<Component>(true))
         {
+            foreach (string bad in NonFiniteValues(c)) Add(c.gameObject, $"{c.GetType().Name}.{bad}");
             string type = c.GetType().Name;
             if (type == "Door" && c.transform.Find("CenterNode") is null) Add(c.gameObject, "door has no \"CenterNode\" child");
             if (type == "Escapee" && !c.CompareTag(Const.Tag.Player)) Add(c.gameObject, $"escapee is tagged \"{c.tag}\", not \"Player\"");
         }
     }
+
+    /// <summary>
+    /// A pose or a mass that is NaN or infinite, and any other stored number that is NaN. The solver takes
+    /// them without complaint and the level misbehaves (a NaN mass even lets a level pass by itself).
+    /// Other infinities are meant: a joint's break force of Infinity never breaks.
+    /// </summary>
+    private static IEnumerable<string> NonFiniteValues(Component c)
+    {
+        if (c is Transform t)
+        {
+            foreach ((string name, Vector3 v) in ((string, Vector3)[])[("position", t.localPosition), ("rotation", t.localEulerAngles), ("scale", t.localScale)])
+                if (!Finite(v.x) || !Finite(v.y) || !Finite(v.z)) yield return $"{name} is not a finite number: {v}";
+        }
+        if (c is Rigidbody2D body && !Finite(body.mass)) yield return $"mass is not a finite number: {body.mass.ToString(CultureInfo.InvariantCulture)}";
+        foreach (SerializedField f in SerializedType.Of(c.GetType()).Fields)
+        {
+            object? value = f.Get(c);
+            bool nan = value switch
+            {
+                float x => float.IsNaN(x),
+                double x => double.IsNaN(x),
+                Vector2 v => float.IsNaN(v.x) || float.IsNaN(v.y),
+                Vector3 v => float.IsNaN(v.x) || float.IsNaN(v.y) || float.IsNaN(v.z),
+                _ => false,
+            };
+            if (nan && !(c is Rigidbody2D && f.JsonName == "mass")) yield return $"{f.JsonName} is NaN: {Convert.ToString(value, CultureInfo.InvariantCulture)}";
+        }
+    }
+
+    private static bool Finite(float x) => float.IsFinite(x);
 
     private static void CheckOrder(string root, HashSet<string> levels, List<Problem> problems)
     {

@@ -18,7 +18,6 @@ public sealed class LevelLayout
     private readonly Dictionary<string, int> _used = new(StringComparer.Ordinal);
     private readonly List<string> _chains = new();
     private JsonObject? _escapee;
-    private int _hung;
 
     public LevelLayout(string name)
     {
@@ -56,29 +55,8 @@ public sealed class LevelLayout
         ((JsonArray)_escapee["components"]![0]!["chains"]!).Add(new JsonObject { ["ref"] = chain, ["component"] = "Fetter.Chain" });
     }
 
-    /// <summary>A chain from an anchor at (ax, ay) to the piece placed with id <paramref name="target"/>, gripping it at (bx, by) of its own.</summary>
-    public void Hang(string target, float ax, float ay, float bx, float by)
-    {
-        int i = _chains.Count + _hung++;
-        string anchor = $"anchor{i}";
-        Place("Anchor", ax, ay, id: anchor);
-        _children.Add(new JsonObject
-        {
-            ["name"] = Unique("Chain"),
-            ["components"] = new JsonArray(new JsonObject
-            {
-                ["type"] = "Fetter.Chain",
-                ["A"] = new JsonObject { ["ref"] = anchor },
-                ["B"] = new JsonObject { ["ref"] = target },
-                ["offsetB"] = new JsonArray(bx, by),
-                ["anchorOffset"] = -0.1f,
-                ["prefabsList"] = new JsonArray(new JsonObject { ["asset"] = "Prefabs/Link" }),
-            }),
-        });
-    }
-
     /// <summary>A chain from an anchor at (ax, ay) holding the piece placed with <paramref name="id"/> at its local point (bx, by).</summary>
-    public void Hold(string id, float ax, float ay, float bx = 0f, float by = 0f)
+    public void Hang(string id, float ax, float ay, float bx = 0f, float by = 0f)
     {
         int i = _chains.Count;
         Place("Anchor", ax, ay, id: $"anchor{i}");

@@ -5,9 +5,32 @@ const string usage = """
     Usage: LevelTool <command> [--content DIR] [names...]
       layout [NAME...]          write the designed layout and solution of shipped levels (default: all), unbaked
       bake [NAME...]            build the chains of the named levels (default: all) and write them back
-      check                     validate every level template and Config/LevelOrder.csv
+      check                     validate every level template and Config/LevelOrder.csv, and that no level
+                                is won with no cut
       render NAME [--out FILE]  write a preview PNG of a level (needs a display or xvfb-run)
-    """;
+    """ + LevelTool.Solver.SolveCommand.Usage;
+
+// The solver reads its own options; it and its workers only share --content.
+if (args.Length > 0 && args[0] is "solve" or "solve-worker")
+{
+    string? dir = null;
+    var own = new List<string>();
+    for (int i = 1; i < args.Length; i++)
+    {
+        if (args[i] == "--content" && i + 1 < args.Length) dir = args[++i];
+        else own.Add(args[i]);
+    }
+    string solveRoot;
+    try { solveRoot = ContentFolder.Locate(dir); }
+    catch (DirectoryNotFoundException e) { Console.Error.WriteLine(e.Message); return 2; }
+    ContentFolder.Use(solveRoot);
+    if (args[0] == "solve") return LevelTool.Solver.SolveCommand.Run(solveRoot, own);
+    // Replies go to the real standard output; anything the game prints goes to the error stream.
+    using var replies = new StreamWriter(Console.OpenStandardOutput());
+    Console.SetOut(Console.Error);
+    LevelTool.Solver.WorkerProtocol.Serve(Console.In, replies);
+    return 0;
+}
 
 var rest = new List<string>();
 string? content = null, output = null;
@@ -60,6 +83,7 @@ switch (rest[0])
     case "check":
     {
         List<LevelChecker.Problem> problems = LevelChecker.Check(root);
+        if (problems.Count == 0) problems = LevelChecker.CheckPlay(root);
         foreach (LevelChecker.Problem p in problems) Console.WriteLine(p);
         Console.WriteLine(problems.Count == 0 ? "all levels are fine" : $"{problems.Count} problem(s)");
         return problems.Count == 0 ? 0 : 1;

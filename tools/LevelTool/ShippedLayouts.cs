@@ -33,15 +33,16 @@ public static class ShippedLayouts
             l.Place("Door", -2.4f, -3.09f);
             l.Write(root, Cut(1.0f, 4.0f, -0.5f, 1.0f), Cut(1.6f, 4.0f, 1.4f, 2.9f));
         },
-        // A swing: cut the left chain, let him swing right, cut the other at the top onto the ledge.
+        // A swing: cut the left chain, let him swing right, cut the other on the way up to fly onto the ledge.
+        // Ledge and door sit below his swing, so swinging alone never reaches them.
         ["003"] = root =>
         {
             var l = new LevelLayout("003");
             l.Escapee(-0.6f, 1.0f);
             l.Chain(-2.2f, 4.6f, -0.12f);
             l.Chain(1.0f, 4.6f, 0.12f);
-            l.Place("Board", 2.0f, -1.2f, name: "Ledge");
-            l.Place("Door", 2.4f, 0.11f);
+            l.Place("BoardRight", 2.0f, -2.0f, name: "Ledge");
+            l.Place("Door", 2.4f, -0.69f);
             l.Place("Board", -1.6f, -5.6f, name: "Floor");
             l.Place("Board", 1.4f, -5.6f, name: "Floor");
             l.Write(root, Cut(1.0f, 3.8f, -2.4f, -0.9f), Cut(2.6f, 4.2f, 0.2f, 2.0f));
@@ -89,11 +90,11 @@ public static class ShippedLayouts
             var l = new LevelLayout("007");
             l.Escapee(-1.6f, 1.4f);
             l.Chain(-1.6f, 5.0f);
-            l.Place("BoardRight", -1.2f, -0.4f);
-            l.Place("DownBoard", 2.3f, -0.9f);
+            l.Place("BoardRight", -1.5f, -0.4f);
+            l.Place("DownBoard", 2.0f, -0.9f);
             l.Place("Board", 1.6f, -4.2f);
-            l.Place("Door", 0.9f, -2.89f);
-            l.Place("Thorn", 2.5f, -3.84f);
+            l.Place("Door", 0.6f, -2.89f);
+            l.Place("Thorn", 2.1f, -3.84f);
             l.Write(root, Cut(1.0f, 4.2f, -2.6f, -0.6f));
         },
         // The order of the cuts matters: the wrong chain first swings him into the spikes.
@@ -107,8 +108,12 @@ public static class ShippedLayouts
             l.Place("Thorn", 1.8f, 0.76f);
             l.Place("BoardLeft", -1.8f, -1.4f);
             l.Place("Door", -2.4f, -0.09f);
-            l.Place("Board", 0.6f, -5.8f, name: "Floor");
-            l.Place("Thorn", 0.6f, -5.44f);
+            // Spikes from wall to wall: whatever misses the door board ends here, not out of the stage.
+            l.Place("Board", -1.6f, -5.8f, name: "Floor");
+            l.Place("Board", 1.6f, -5.8f, name: "Floor");
+            l.Place("Thorn", -2.05f, -5.44f);
+            l.Place("Thorn", 0f, -5.44f);
+            l.Place("Thorn", 2.05f, -5.44f);
             l.Write(root, Cut(1.0f, 3.6f, 0.3f, 1.4f), Cut(2.4f, 3.9f, -2.9f, -0.9f));
         },
         // Two chains, a wall, a spring and boards together.
@@ -138,11 +143,11 @@ public static class ShippedLayouts
             l.Place("Thorn", 1.8f, 0.76f);
             l.Place("BoardRight", -1.8f, -1.9f);
             l.Place("DownBoard", 1.8f, -2.6f);
-            l.Place("Board", 1.4f, -5.0f);
-            l.Place("Door", 1.0f, -3.69f);
-            l.Place("Thorn", 2.6f, -4.64f);
+            l.Place("Board", 1.6f, -5.0f);
+            l.Place("Door", 0.6f, -3.69f);
+            l.Place("Thorn", 2.1f, -4.64f);
             l.Place("Board", -1.6f, -5.0f, name: "Floor");
-            l.Place("Thorn", -0.9f, -4.64f);
+            l.Place("Thorn", -1.1f, -4.64f);
             l.Write(root, Cut(1.0f, 3.6f, 0.3f, 1.4f), Cut(2.4f, 3.9f, -2.9f, -0.9f));
         },
     }));

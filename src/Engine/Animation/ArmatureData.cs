@@ -9,6 +9,8 @@ namespace Engine;
 /// </summary>
 public sealed class ArmatureData
 {
+    // By file, so that figures of another content folder are read afresh; parsed once per file and kept across
+    // engine resets (a figure takes longer to read than a level to build), forgotten with the resources.
     private static readonly Dictionary<string, ArmatureData> s_cache = new(StringComparer.Ordinal);
 
     public string name { get; init; } = "";
@@ -19,8 +21,8 @@ public sealed class ArmatureData
     /// <summary>The figure named <paramref name="armatureName"/> from content/Art, or null (logged) when missing or broken.</summary>
     public static ArmatureData? Load(string armatureName)
     {
-        if (s_cache.TryGetValue(armatureName, out ArmatureData? cached)) return cached;
         string file = Path.Combine(Application.contentPath, "Art", armatureName + ".armature.json");
+        if (s_cache.TryGetValue(file, out ArmatureData? cached)) return cached;
         if (!File.Exists(file))
         {
             Debug.LogError($"Armature '{armatureName}' not found at {file}");
@@ -29,7 +31,7 @@ public sealed class ArmatureData
         try
         {
             ArmatureData data = Parse(File.ReadAllText(file));
-            s_cache[armatureName] = data;
+            s_cache[file] = data;
             return data;
         }
         catch (Exception e) when (e is FormatException or JsonException or InvalidOperationException or KeyNotFoundException)

@@ -49,6 +49,5 @@ internal sealed class ArmatureSystem : IEngineSystem
     public void Reset()
     {
         _live.Clear();
-        ArmatureData.ClearCache();
     }
 }

@@ -29,6 +29,15 @@ public sealed class AssetBundle : Object
         }
     }
 
+    /// <summary>The most bytes one entry of a bundle may expand to; a bundle with a bigger one is refused.</summary>
+    public static long maxEntryBytes { get; set; } = DefaultMaxEntryBytes;
+
+    /// <summary>The most bytes all entries of a bundle may expand to together.</summary>
+    public static long maxBundleBytes { get; set; } = DefaultMaxBundleBytes;
+
+    public const long DefaultMaxEntryBytes = 64L << 20;
+    public const long DefaultMaxBundleBytes = 256L << 20;
+
     /// <summary>The bundles this one's assets refer to, as its file names them.</summary>
     public string[] dependencies { get; }
 
@@ -181,6 +190,8 @@ public sealed class AssetBundle : Object
 
         public override byte[] ReadAllBytes(string file) =>
             _files.TryGetValue(file, out byte[]? bytes) ? bytes : throw new FileNotFoundException($"{file} is not in the bundle");
+
+        public override string Origin(string file) => $"bundle {owner.name}: {file}";
 
         public override Object? LoadReferenced(string path, Type type)
         {

@@ -16,22 +16,28 @@ internal static class AssetBundleFile
     internal sealed record Contents(string Name, string[] Dependencies, IReadOnlyDictionary<string, byte[]> Files);
 
     /// <summary>Opens a bundle; anything that is not one gives an <see cref="InvalidDataException"/> saying why.</summary>
-    public static Contents Read(byte[] bytes)
+    public static Contents Read(byte[] bytes) => Read(bytes, AssetBundle.maxEntryBytes, AssetBundle.maxBundleBytes);
+
+    /// <summary>
+    /// Opens a bundle whose entries expand to at most <paramref name="maxEntry"/> bytes each and
+    /// <paramref name="maxTotal"/> together: a small file must not fill the memory when it is opened.
+    /// </summary>
+    public static Contents Read(byte[] bytes, long maxEntry, long maxTotal)
     {
         try
         {
             using var zip = new ZipArchive(new MemoryStream(bytes, writable: false), ZipArchiveMode.Read);
             var files = new Dictionary<string, byte[]>(StringComparer.Ordinal);
             byte[]? header = null;
+            long total = 0;
             foreach (ZipArchiveEntry entry in zip.Entries)
             {
                 if (entry.FullName.EndsWith('/')) continue;
                 string file = CheckedName(entry.FullName);
-                using Stream s = entry.Open();
-                using var copy = new MemoryStream();
-                s.CopyTo(copy);
-                if (file == HeaderEntry) header = copy.ToArray();
-                else if (!files.TryAdd(file, copy.ToArray())) throw new InvalidDataException($"the entry {file} appears twice");
+                byte[] data = Expand(entry, file, maxEntry, maxTotal - total, maxTotal);
+                total += data.Length;
+                if (file == HeaderEntry) header = data;
+                else if (!files.TryAdd(file, data)) throw new InvalidDataException($"the entry {file} appears twice");
             }
             if (header is null) throw new InvalidDataException($"it has no {HeaderEntry}");
             (string name, string[] deps) = ReadHeader(header);
@@ -39,10 +45,34 @@ internal static class AssetBundleFile
         }
         catch (JsonException e) { throw new InvalidDataException($"its {HeaderEntry} is not valid JSON ({e.Message})", e); }
         catch (InvalidDataException) { throw; }
-        catch (Exception e) when (e is IOException or NotSupportedException or ArgumentException)
+        // A string in the header that is not valid text (InvalidOperationException) is no bundle either.
+        catch (Exception e) when (e is IOException or NotSupportedException or ArgumentException or InvalidOperationException)
         {
             throw new InvalidDataException(e.Message, e);
         }
+    }
+
+    /// <summary>
+    /// An entry's bytes, read no further than the limits allow: the size an entry declares is checked
+    /// first, and the expansion itself is cut off too, since a crafted entry may declare less than it holds.
+    /// </summary>
+    private static byte[] Expand(ZipArchiveEntry entry, string file, long maxEntry, long leftInBundle, long maxTotal)
+    {
+        string TooBig() => entry.Length > maxEntry || leftInBundle >= maxEntry
+            ? $"the entry {file} expands to more than the {maxEntry} bytes an entry may have"
+            : $"its entries expand to more than the {maxTotal} bytes a bundle may have";
+        long cap = Math.Min(maxEntry, leftInBundle);
+        if (entry.Length > cap) throw new InvalidDataException(TooBig());
+        using Stream s = entry.Open();
+        using var copy = new MemoryStream((int)Math.Min(entry.Length, cap));
+        byte[] buffer = new byte[81920];
+        int read;
+        while ((read = s.Read(buffer, 0, buffer.Length)) > 0)
+        {
+            if (copy.Length + read > cap) throw new InvalidDataException(TooBig());
+            copy.Write(buffer, 0, read);
+        }
+        return copy.ToArray();
     }
 
     /// <summary>Writes a bundle; file names are content paths with forward slashes.</summary>
@@ -99,9 +129,8 @@ internal static class AssetBundleFile
     /// <summary>Entry names are relative content paths; anything else is not a file this engine wrote.</summary>
     private static string CheckedName(string file)
     {
-        string name = file.Replace('\\', '/');
-        if (name.Length == 0 || name.StartsWith('/') || name.Contains(':') || name.Split('/').Any(p => p is "" or "." or ".."))
+        if (!ContentPath.IsInside(file))
             throw new InvalidDataException($"the entry name '{file}' is not a relative path");
-        return name;
+        return file.Replace('\\', '/');
     }
 }

@@ -69,5 +69,6 @@ public sealed class AssetBundleManifest : Object
             return new AssetBundleManifest(direct, name);
         }
         catch (JsonException e) { throw new IOException($"{file}: {e.Message}", e); }
+        catch (InvalidOperationException e) { throw new IOException($"{file}: {e.Message}", e); }
     }
 }

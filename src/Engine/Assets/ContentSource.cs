@@ -13,6 +13,9 @@ internal abstract class ContentSource
     /// <summary>The file on disk, for kinds whose native loader wants a path (fonts, sounds); null when there is none.</summary>
     public virtual string? DiskPath(string file) => null;
 
+    /// <summary>Tells this source's file apart from a file of the same name in another source.</summary>
+    public virtual string Origin(string file) => file;
+
     /// <summary>An asset that a template read from here refers to by path.</summary>
     public virtual Object? LoadReferenced(string path, Type type) => Resources.Load(path, type);
 }

@@ -70,7 +70,7 @@ internal sealed class JsonTree
                 var props = new List<KeyValuePair<string, JsonTree>>();
                 while (reader.Read() && reader.TokenType != JsonTokenType.EndObject)
                 {
-                    string key = reader.GetString()!;
+                    string key = StringOf(ref reader, lines);
                     reader.Read();
                     props.Add(new(key, ReadValue(ref reader, lines)));
                 }
@@ -83,7 +83,7 @@ internal sealed class JsonTree
                 return new JsonTree { Kind = JsonValueKind.Array, Line = line, Items = items };
             }
             case JsonTokenType.String:
-                return new JsonTree { Kind = JsonValueKind.String, Line = line, Text = reader.GetString() };
+                return new JsonTree { Kind = JsonValueKind.String, Line = line, Text = StringOf(ref reader, lines) };
             case JsonTokenType.Number:
                 return new JsonTree { Kind = JsonValueKind.Number, Line = line, Text = System.Text.Encoding.UTF8.GetString(reader.ValueSpan) };
             case JsonTokenType.True:
@@ -92,6 +92,16 @@ internal sealed class JsonTree
                 return new JsonTree { Kind = JsonValueKind.False, Line = line };
             default:
                 return new JsonTree { Kind = JsonValueKind.Null, Line = line };
+        }
+    }
+
+    /// <summary>A string or key; text that is not valid UTF-8, or a lone surrogate escape, is malformed JSON at its line.</summary>
+    private static string StringOf(ref Utf8JsonReader reader, LineMap lines)
+    {
+        try { return reader.GetString()!; }
+        catch (InvalidOperationException e)
+        {
+            throw new JsonException(e.Message, null, lines.LineOf(reader.TokenStartIndex) - 1, null, e);
         }
     }
 

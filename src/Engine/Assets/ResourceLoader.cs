@@ -42,9 +42,18 @@ internal static class ResourceLoader
             if (type == typeof(Object)) return new Result(ReadAny(source, path), null);
             return s_readers.TryGetValue(type, out var reader) ? new Result(reader(source, path), null) : new Result(null, null);
         }
-        catch (TemplateException e) { return new Result(null, e.Message); }
+        catch (TemplateException e)
+        {
+            // A cycle met inside another template's read goes up to that read, which names where it starts.
+            // (Checked here, not in a filter: filters run before the inner reads have unwound.)
+            if (e.Cycle is not null && TemplateReader.IsReading) throw;
+            return new Result(null, e.Message);
+        }
+        catch (InvalidDataException e) { return new Result(null, e.Message); }
         catch (IOException e) { return new Result(null, $"{path}: {e.Message}"); }
         catch (UnauthorizedAccessException e) { return new Result(null, $"{path}: {e.Message}"); }
+        // One bad file costs that asset only, whatever its reader ran into.
+        catch (Exception e) when (e is not OutOfMemoryException) { return new Result(null, $"{path}: {e.GetType().Name}: {e.Message}"); }
     }
 
     /// <summary>Untyped loads: a template when the JSON is one, else the first text file, else any other kind.</summary>
@@ -64,7 +73,7 @@ internal static class ResourceLoader
     {
         string file = path + ".json";
         if (!source.Exists(file)) return null;
-        return TemplateReader.ReadObject(source.ReadAllBytes(file), file, Path.GetFileName(path), source.LoadReferenced);
+        return TemplateReader.ReadObject(source.ReadAllBytes(file), file, Path.GetFileName(path), source.LoadReferenced, source.Origin(file));
     }
 
     private static Object? ReadText(ContentSource source, string path)
@@ -105,10 +114,14 @@ internal static class ResourceLoader
         string json = path + ".json";
         if (source.Exists(json))
         {
-            using var doc = System.Text.Json.JsonDocument.Parse(source.ReadAllBytes(json),
-                new System.Text.Json.JsonDocumentOptions { CommentHandling = System.Text.Json.JsonCommentHandling.Skip, AllowTrailingCommas = true });
-            try { return new Sprite(VectorArt.Parse(doc.RootElement, json), Path.GetFileName(path)); }
-            catch (FormatException e) { throw new IOException(e.Message, e); }
+            try
+            {
+                using var doc = System.Text.Json.JsonDocument.Parse(source.ReadAllBytes(json),
+                    new System.Text.Json.JsonDocumentOptions { CommentHandling = System.Text.Json.JsonCommentHandling.Skip, AllowTrailingCommas = true });
+                return new Sprite(VectorArt.Parse(doc.RootElement, json), Path.GetFileName(path));
+            }
+            catch (FormatException e) { throw new InvalidDataException(e.Message, e); }
+            catch (System.Text.Json.JsonException e) { throw new InvalidDataException($"{json}: malformed JSON: {e.Message}", e); }
         }
         return ReadTexture(source, path) is Texture2D tex ? new Sprite(tex) : null;
     }

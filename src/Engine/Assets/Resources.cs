@@ -36,6 +36,7 @@ public static class Resources
     public static Object? Load(string path, Type type)
     {
         if (typeof(Component).IsAssignableFrom(type)) return Load<GameObject>(path)?.GetComponent(type);
+        if (!Confined(path)) return null;
         string root = Application.contentPath;
         string key = Key(root, path, type);
         if (s_cache.TryGetValue(key, out Object? cached)) return cached;
@@ -57,6 +58,7 @@ public static class Resources
 
     public static ResourceRequest LoadAsync(string path, Type type)
     {
+        if (!Confined(path)) return new ResourceRequest(null);
         string root = Application.contentPath;
         if (typeof(Component).IsAssignableFrom(type))
         {
@@ -105,11 +107,21 @@ public static class Resources
         return kept;
     }
 
+    /// <summary>Paths come from content files too; one that leaves the content folder finds nothing.</summary>
+    private static bool Confined(string path)
+    {
+        if (path.Length == 0) return false;
+        if (ContentPath.IsInside(path)) return true;
+        Debug.LogError($"Resources: \"{path}\" is not a path inside the content folder");
+        return false;
+    }
+
     private static string Key(string root, string path, Type type) => root + "\n" + type.FullName + "\n" + path;
 
     internal static void ClearCache()
     {
         s_cache.Clear();
         s_settings.Clear();
+        ArmatureData.ClearCache();
     }
 }

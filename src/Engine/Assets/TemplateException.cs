@@ -22,6 +22,9 @@ public sealed class TemplateException : Exception
 
     public string Problem { get; }
 
+    /// <summary>The files of a cycle of templates placing each other, the first repeated at the end; null for other errors.</summary>
+    public IReadOnlyList<string>? Cycle { get; init; }
+
     private static string Format(string file, string path, int line, string problem)
     {
         string where = path.Length > 0 ? $" at {path}" : "";

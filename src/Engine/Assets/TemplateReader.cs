@@ -12,10 +12,16 @@ internal sealed class TemplateReader
 {
     private static readonly HashSet<string> s_objectKeys = ["name", "tag", "layer", "active", "id", "template", "transform", "components", "children"];
 
+    // The templates being read on this thread, outermost first. Placing one of them again would read it
+    // again without end, so that is a cycle, reported with the whole chain.
+    [ThreadStatic] private static List<(string origin, string file)>? s_reading;
+
     private readonly string _file;
     private readonly Func<string, Type, Object?> _loadAsset;
     private readonly Dictionary<string, GameObject> _ids = new(StringComparer.Ordinal);
     private readonly List<(JsonTree node, string path, Type fieldType, Action<object?> assign)> _refs = new();
+    private string _place = "";
+    private int _line;
 
     private TemplateReader(string file, Func<string, Type, Object?>? loadAsset = null)
     {
@@ -23,32 +29,70 @@ internal sealed class TemplateReader
         _loadAsset = loadAsset ?? Resources.Load;
     }
 
-    /// <summary>Reads one template (a root object and its children); asset references go to <paramref name="loadAsset"/>, resources by default.</summary>
-    public static GameObject ReadObject(ReadOnlySpan<byte> utf8, string file, string defaultName, Func<string, Type, Object?>? loadAsset = null)
+    /// <summary>
+    /// Reads one template (a root object and its children); asset references go to <paramref name="loadAsset"/>,
+    /// resources by default. <paramref name="origin"/> tells apart files of the same name in different sources.
+    /// </summary>
+    public static GameObject ReadObject(ReadOnlySpan<byte> utf8, string file, string defaultName, Func<string, Type, Object?>? loadAsset = null, string? origin = null)
     {
+        List<(string origin, string file)> reading = s_reading ??= new();
+        origin ??= file;
+        int at = reading.FindIndex(r => r.origin == origin);
+        if (at >= 0)
+        {
+            string[] chain = [.. reading.Skip(at).Select(r => r.file), file];
+            throw new TemplateException(file, "", 0, CycleProblem(chain)) { Cycle = chain };
+        }
+        reading.Add((origin, file));
         var r = new TemplateReader(file, loadAsset);
-        JsonTree root = r.Parse(utf8);
-        GameObject go = r.ReadGameObject(root, "", defaultName);
-        r.ResolveReferences();
-        return go;
+        try
+        {
+            JsonTree root = r.Parse(utf8);
+            GameObject go = r.ReadGameObject(root, "", defaultName);
+            r.ResolveReferences();
+            return go;
+        }
+        catch (Exception e) when (e is not TemplateException and not OutOfMemoryException) { throw r.Unexpected(e); }
+        finally { reading.RemoveAt(reading.Count - 1); }
     }
+
+    /// <summary>True while a template is being read on this thread: a nested read's cycle belongs to the outer one.</summary>
+    internal static bool IsReading => s_reading is { Count: > 0 };
+
+    private static string CycleProblem(string[] chain) => "the templates place each other in a cycle: " + string.Join(" → ", chain);
 
     /// <summary>Reads a scene file: { "name": ..., "objects": [ root templates ] }; ids are shared by all roots.</summary>
     public static SceneTemplate ReadScene(ReadOnlySpan<byte> utf8, string file, string defaultName)
     {
         var r = new TemplateReader(file);
-        JsonTree root = r.Parse(utf8);
-        if (!root.IsObject) throw r.Error(root, "", $"expected a scene object, found {root.Describe()}");
-        string name = r.ReadString(root["name"], "name") ?? defaultName;
-        var roots = new List<GameObject>();
-        JsonTree? objects = root["objects"];
-        if (objects is not null && !objects.IsNull)
+        try
         {
-            if (!objects.IsArray) throw r.Error(objects, "objects", $"expected an array of objects, found {objects.Describe()}");
-            for (int i = 0; i < objects.Items!.Count; i++) roots.Add(r.ReadGameObject(objects.Items[i], $"objects[{i}]", "GameObject"));
+            JsonTree root = r.Parse(utf8);
+            if (!root.IsObject) throw r.Error(root, "", $"expected a scene object, found {root.Describe()}");
+            string name = r.ReadString(root["name"], "name") ?? defaultName;
+            var roots = new List<GameObject>();
+            JsonTree? objects = root["objects"];
+            if (objects is not null && !objects.IsNull)
+            {
+                if (!objects.IsArray) throw r.Error(objects, "objects", $"expected an array of objects, found {objects.Describe()}");
+                for (int i = 0; i < objects.Items!.Count; i++) roots.Add(r.ReadGameObject(objects.Items[i], $"objects[{i}]", "GameObject"));
+            }
+            r.ResolveReferences();
+            return new SceneTemplate(name, roots);
         }
-        r.ResolveReferences();
-        return new SceneTemplate(name, roots);
+        catch (Exception e) when (e is not TemplateException and not OutOfMemoryException) { throw r.Unexpected(e); }
+    }
+
+    /// <summary>
+    /// Anything else that goes wrong (a component's constructor, a field that will not take the value) is
+    /// still this file's error, at the last place the reader reached.
+    /// </summary>
+    private TemplateException Unexpected(Exception e) => new(_file, _place, _line, $"{e.GetType().Name}: {e.Message}", e);
+
+    private void Reached(JsonTree node, string path)
+    {
+        _place = path;
+        _line = node.Line;
     }
 
     /// <summary>True when the document looks like an object template rather than a settings file or table.</summary>
@@ -84,6 +128,7 @@ internal sealed class TemplateReader
 
     private GameObject ReadGameObject(JsonTree node, string path, string defaultName)
     {
+        Reached(node, path);
         if (!node.IsObject) throw Error(node, path, $"expected an object, found {node.Describe()}");
         string name = ReadString(node["name"], Join(path, "name")) ?? defaultName;
 
@@ -128,6 +173,7 @@ internal sealed class TemplateReader
         for (int i = 0; i < entries.Count; i++)
         {
             string cpath = $"{componentsPath}[{i}]";
+            Reached(entries[i], cpath);
             if (i == transformEntry)
             {
                 ReadFields(go.transform, entries[i], cpath, skipType: true);
@@ -161,9 +207,20 @@ internal sealed class TemplateReader
     private GameObject CopyOfTemplate(JsonTree node, string path)
     {
         string asset = ReadString(node, path) ?? throw Error(node, path, "a template must be named by its resource path");
-        if (_loadAsset(asset, typeof(GameObject)) is not GameObject template)
+        if (!ContentPath.IsInside(asset)) throw Error(node, path, $"the template \"{asset}\" is not a path inside the content folder");
+        if (LoadTemplate(node, asset, path) is not GameObject template)
             throw Error(node, path, $"there is no template \"{asset}\"");
         return Instantiation.CopyTrees([template], new Dictionary<Object, Object>(ReferenceEqualityComparer.Instance))[0];
+    }
+
+    /// <summary>A template this one uses; a cycle found further in is raised again here, so the error names the outermost place.</summary>
+    private Object? LoadTemplate(JsonTree node, string asset, string path)
+    {
+        try { return _loadAsset(asset, typeof(GameObject)); }
+        catch (TemplateException e) when (e.Cycle is not null)
+        {
+            throw new TemplateException(_file, path, node.Line, e.Problem, e) { Cycle = e.Cycle };
+        }
     }
 
     private Type ComponentType(JsonTree entry, string path)
@@ -212,6 +269,7 @@ internal sealed class TemplateReader
         {
             if (skipType && p.Key == "type") continue;
             string fpath = Join(path, p.Key);
+            Reached(p.Value, fpath);
             SerializedField? f = st.Find(p.Key);
             if (f is null)
             {
@@ -296,7 +354,9 @@ internal sealed class TemplateReader
     {
         Object? asset;
         if (typeof(Component).IsAssignableFrom(fieldType))
-            asset = (_loadAsset(assetPath, typeof(GameObject)) as GameObject)?.GetComponent(fieldType);
+            asset = (LoadTemplate(node, assetPath, path) as GameObject)?.GetComponent(fieldType);
+        else if (fieldType == typeof(GameObject))
+            asset = LoadTemplate(node, assetPath, path);
         else
             asset = _loadAsset(assetPath, fieldType);
         if (asset is null)

@@ -1,5 +1,3 @@
-using Raylib_cs;
-
 namespace Engine;
 
 /// <summary>
@@ -9,21 +7,18 @@ namespace Engine;
 /// </summary>
 public sealed class AudioClip : Object
 {
-    private const int MaxVoices = 4;
     private static readonly Dictionary<string, AudioClip?> s_cache = new(StringComparer.Ordinal);
-
-    private readonly string _file;
-    private Sound _sound;
-    private bool _soundLoaded;
-    private readonly List<Sound> _voices = new();
 
     private AudioClip(string file, int channels, int frequency, int samples)
     {
-        _file = file;
+        this.file = file;
         this.channels = channels;
         this.frequency = frequency;
         this.samples = samples;
     }
+
+    /// <summary>The WAV file the device reads the samples from.</summary>
+    internal string file { get; }
 
     public int channels { get; }
     public int frequency { get; }
@@ -45,62 +40,6 @@ public sealed class AudioClip : Object
         else Debug.LogWarning($"Sound '{path}' is not a PCM WAV file");
         s_cache[path] = clip;
         return clip;
-    }
-
-    /// <summary>Starts the clip on its main voice (restarting it if it was playing).</summary>
-    internal void PlayMain(float volume)
-    {
-        if (!EnsureSound()) return;
-        Raylib.SetSoundVolume(_sound, Math.Clamp(volume, 0f, 1f));
-        Raylib.PlaySound(_sound);
-    }
-
-    internal void StopMain()
-    {
-        if (_soundLoaded) Raylib.StopSound(_sound);
-    }
-
-    internal bool IsMainPlaying => _soundLoaded && Raylib.IsSoundPlaying(_sound);
-
-    /// <summary>Plays on a free voice so that repeated effects overlap instead of cutting each other off.</summary>
-    internal void PlayVoice(float volume)
-    {
-        if (!EnsureSound()) return;
-        Sound voice = default;
-        bool found = false;
-        foreach (Sound v in _voices)
-            if (!Raylib.IsSoundPlaying(v)) { voice = v; found = true; break; }
-        if (!found)
-        {
-            if (_voices.Count >= MaxVoices) voice = _voices[0];
-            else { voice = Raylib.LoadSoundAlias(_sound); _voices.Add(voice); }
-        }
-        Raylib.SetSoundVolume(voice, Math.Clamp(volume, 0f, 1f));
-        Raylib.PlaySound(voice);
-    }
-
-    private bool EnsureSound()
-    {
-        if (!AudioSystem.IsReady || _destroyed) return false;
-        if (_soundLoaded) return true;
-        _sound = Raylib.LoadSound(_file);
-        if (!Raylib.IsSoundValid(_sound))
-        {
-            Debug.LogWarning($"Sound '{name}' could not be loaded");
-            return false;
-        }
-        _soundLoaded = true;
-        AudioSystem.TrackLoaded(this);
-        return true;
-    }
-
-    internal void Unload()
-    {
-        if (!_soundLoaded) return;
-        foreach (Sound v in _voices) Raylib.UnloadSoundAlias(v);
-        _voices.Clear();
-        Raylib.UnloadSound(_sound);
-        _soundLoaded = false;
     }
 
     internal static void ClearCache() => s_cache.Clear();

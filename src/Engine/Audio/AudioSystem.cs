@@ -1,44 +1,51 @@
-using Raylib_cs;
-
 namespace Engine;
 
 /// <summary>
 /// The sound device. Only the window runner opens it; tests and headless runs never do, and a machine
 /// without a working device leaves it closed. While it is closed every sound call does nothing.
 /// </summary>
-internal static class AudioSystem
+internal sealed class AudioSystem : IEngineSystem
 {
-    private static readonly List<AudioClip> s_loaded = new();
-    private static bool s_ready;
+    private static readonly AudioSystem s_instance = new();
+    private static IAudioDevice? s_device;
 
-    public static bool IsReady => s_ready;
+    public static bool IsReady => s_device is not null;
 
-    /// <summary>Opens the device; false (and silence) when there is none.</summary>
+    internal static IAudioDevice? Device => s_device;
+
+    /// <summary>Opens the device; false (and silence, announced in one line) when there is none.</summary>
     internal static bool Init()
     {
-        if (s_ready) return true;
-        try
+        if (s_device is not null) return true;
+        string? missing = AudioProbe.Missing();
+        IAudioDevice? device = missing is null ? RaylibAudioDevice.TryOpen() : null;
+        if (device is null)
         {
-            Raylib.InitAudioDevice();
-            s_ready = Raylib.IsAudioDeviceReady();
+            Debug.Log($"No audio device ({missing ?? "it could not be opened"}): the game runs without sound");
+            return false;
         }
-        catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException or TypeInitializationException)
-        {
-            s_ready = false;
-        }
-        if (!s_ready) Debug.LogWarning("No audio device: sound is off");
-        return s_ready;
+        Use(device);
+        return true;
+    }
+
+    /// <summary>Puts a device in place (tests use a recorder); null closes the current one.</summary>
+    internal static void Use(IAudioDevice? device)
+    {
+        if (s_device is not null && !ReferenceEquals(s_device, device)) s_device.Close();
+        s_device = device;
+        if (device is null) return;
+        PlayerLoop.AddSystem(s_instance);
+        device.SetMasterVolume(AudioListener.volume);
     }
 
     /// <summary>Frees every loaded sound and closes the device.</summary>
-    internal static void Shutdown()
-    {
-        if (!s_ready) return;
-        foreach (AudioClip clip in s_loaded) clip.Unload();
-        s_loaded.Clear();
-        Raylib.CloseAudioDevice();
-        s_ready = false;
-    }
+    internal static void Shutdown() => Use(null);
 
-    internal static void TrackLoaded(AudioClip clip) => s_loaded.Add(clip);
+    void IEngineSystem.Advance(float dt) => s_device?.Update();
+
+    void IEngineSystem.Reset()
+    {
+        Use(null);
+        AudioListener.volume = 1f;
+    }
 }

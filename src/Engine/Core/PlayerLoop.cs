@@ -210,5 +210,6 @@ public static class PlayerLoop
         Time.Reset();
         Input.Reset();
         Screen.Reset();
+        LayerMask.Reset();
     }
 }

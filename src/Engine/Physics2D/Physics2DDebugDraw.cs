@@ -7,11 +7,23 @@ namespace Engine;
 
 /// <summary>
 /// The diagnostics overlay of the physics world: collider outlines (triggers in another colour) and joint pins,
-/// drawn after the scene. It needs a camera to map world units to pixels and draws nothing without one.
+/// drawn by the world's drawing after the scene's clear and its renderers, under the UI. It needs a camera to
+/// map world units to pixels and draws nothing without one.
 /// </summary>
 internal static class Physics2DDebugDraw
 {
-    public static bool enabled;
+    private static bool s_enabled;
+
+    public static bool enabled
+    {
+        get => s_enabled;
+        set
+        {
+            s_enabled = value;
+            // The world's drawing carries the overlay, also in a scene that has no renderer yet.
+            if (value) RenderSystem.EnsureRegistered();
+        }
+    }
 
     /// <summary>World to viewport pixels (origin top-left, y down); when unset the main camera is used if there is one.</summary>
     public static Func<Vector3, IRenderer, Vector2?>? WorldToPixels;
@@ -21,6 +33,12 @@ internal static class Physics2DDebugDraw
     private static readonly Color s_sleeping = new(0.5f, 0.5f, 0.6f, 1f);
     private static readonly Color s_joint = new(0.3f, 0.7f, 1f, 1f);
     private static readonly Color s_strain = new(1f, 0.3f, 0.3f, 1f);
+
+    /// <summary>The overlay over what the world drew this frame, when switched on.</summary>
+    public static void DrawOverWorld(IRenderer r)
+    {
+        if (s_enabled) Draw(r, PhysicsWorld.Instance);
+    }
 
     public static void Draw(IRenderer r, PhysicsWorld world)
     {

@@ -690,11 +690,6 @@ internal sealed class PhysicsWorld : IEngineSystem
         _broken.Clear();
     }
 
-    public void Render(IRenderer renderer)
-    {
-        if (Physics2DDebugDraw.enabled) Physics2DDebugDraw.Draw(renderer, this);
-    }
-
     public void Reset()
     {
         foreach (BodyState s in _bodies) s.Drop();

@@ -70,10 +70,34 @@ internal sealed class PrefsStore
     public void Set(string key, PrefValue value)
     {
         ArgumentNullException.ThrowIfNull(key);
+        // A lone surrogate cannot be written as UTF-8, and would make every later save fail.
+        if (HasLoneSurrogate(key))
+        {
+            key = Mend(key);
+            Debug.LogWarning($"PlayerPrefs: the key \"{key}\" had a broken character (a lone surrogate), stored as U+FFFD");
+        }
+        if (value.Kind == PrefKind.String && value.Text is { } text && HasLoneSurrogate(text))
+        {
+            value = PrefValue.Of(Mend(text));
+            Debug.LogWarning($"PlayerPrefs: the text for \"{key}\" had a broken character (a lone surrogate), stored as U+FFFD");
+        }
         if (_values.TryGetValue(key, out PrefValue old) && old == value) return;
         _values[key] = value;
         _dirty = true;
     }
+
+    private static bool HasLoneSurrogate(string text)
+    {
+        for (int i = 0; i < text.Length; i++)
+        {
+            if (char.IsHighSurrogate(text[i]) && i + 1 < text.Length && char.IsLowSurrogate(text[i + 1])) i++;
+            else if (char.IsSurrogate(text[i])) return true;
+        }
+        return false;
+    }
+
+    /// <summary>The text with each lone surrogate replaced by U+FFFD, as a UTF-8 encoder would.</summary>
+    private static string Mend(string text) => System.Text.Encoding.UTF8.GetString(System.Text.Encoding.UTF8.GetBytes(text));
 
     public void Delete(string key) { if (_values.Remove(key)) _dirty = true; }
 

@@ -13,6 +13,12 @@ public interface IRenderer
     /// <summary>False for the null renderer: nothing is drawn, nothing can be captured.</summary>
     bool IsVisual { get; }
 
+    /// <summary>
+    /// Whether the world's sprites are handed to this renderer at all. A renderer that keeps nothing may say
+    /// no, and a headless run that only wants the outcome of play saves the frame's biggest cost.
+    /// </summary>
+    bool DrawsWorld => true;
+
     void BeginFrame();
     void EndFrame();
 
@@ -24,24 +30,25 @@ public interface IRenderer
 
     /// <summary>
     /// Draws a mesh through a matrix from its own units to viewport pixels, every part's colour times the
-    /// tint. The renderer may keep its own copy of the mesh from the first draw on.
+    /// tint. A renderer may keep its own copy of the mesh from the first draw on; by default the parts are
+    /// moved through the matrix and drawn as triangles.
     /// </summary>
-    void DrawMesh(VectorMesh mesh, in System.Numerics.Matrix3x2 toPixels, Color tint);
+    void DrawMesh(VectorMesh mesh, in System.Numerics.Matrix3x2 toPixels, Color tint) => MeshDrawer.DrawAsTriangles(this, mesh, toPixels, tint);
 
-    /// <summary>Whether still art can be kept in off-screen layers (<see cref="BeginLayer"/>).</summary>
-    bool SupportsLayers { get; }
+    /// <summary>Whether still art can be kept in off-screen layers (<see cref="BeginLayer"/>); none by default.</summary>
+    bool SupportsLayers => false;
 
     /// <summary>
     /// Sends what follows, until <see cref="EndLayer"/>, into an off-screen layer the size of the viewport,
     /// cleared first; <paramref name="layer"/> is created (or remade for a new size) as needed.
     /// </summary>
-    void BeginLayer(ref object? layer);
-    void EndLayer();
+    void BeginLayer(ref object? layer) { }
+    void EndLayer() { }
 
     /// <summary>Draws the part of a recorded layer inside <paramref name="area"/> (viewport pixels) as if its contents were drawn here again.</summary>
-    void DrawLayer(object layer, Rect area);
+    void DrawLayer(object layer, Rect area) { }
 
-    void ReleaseLayer(object layer);
+    void ReleaseLayer(object layer) { }
 
     void DrawLine(Vector2 a, Vector2 b, float thickness, Color color);
 

@@ -14,7 +14,7 @@ public static class MeshDrawer
     internal static void Draw(IRenderer r, in WorldView view, VectorMesh mesh, in M4 localToWorld, Color tint, bool flipX = false, bool flipY = false)
     {
         M3 toPixels = ToPixels(view, localToWorld, flipX, flipY);
-        if (!RetainedDrawing.Enabled) DrawImmediate(r, mesh, toPixels, tint);
+        if (!RetainedDrawing.Enabled) DrawAsTriangles(r, mesh, toPixels, tint);
         else r.DrawMesh(mesh, toPixels, tint);
     }
 
@@ -34,7 +34,8 @@ public static class MeshDrawer
         return m;
     }
 
-    private static void DrawImmediate(IRenderer r, VectorMesh mesh, in M3 toPixels, Color tint)
+    /// <summary>Moves every vertex through the matrix on the CPU and submits each part as plain triangles.</summary>
+    internal static void DrawAsTriangles(IRenderer r, VectorMesh mesh, in M3 toPixels, Color tint)
     {
         foreach (VectorMesh.Part part in mesh.Parts)
         {

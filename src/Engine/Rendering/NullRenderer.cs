@@ -12,6 +12,9 @@ public sealed class NullRenderer : IRenderer
     public int Height { get; set; }
     public bool IsVisual => false;
 
+    /// <summary>False to skip the world's sprites (nothing counts them then); the interface and canvases still run.</summary>
+    public bool DrawsWorld { get; init; } = true;
+
     /// <summary>Primitives submitted in the last frame; benchmarks and tests read it.</summary>
     public int SubmittedThisFrame { get; private set; }
     private int _count;
@@ -21,11 +24,6 @@ public sealed class NullRenderer : IRenderer
     public void Clear(Color color) => _count++;
     public void DrawTriangles(ReadOnlySpan<Vector2> triangles, Color color) => _count++;
     public void DrawMesh(VectorMesh mesh, in System.Numerics.Matrix3x2 toPixels, Color tint) => _count++;
-    public bool SupportsLayers => false;
-    public void BeginLayer(ref object? layer) { }
-    public void EndLayer() { }
-    public void DrawLayer(object layer, Rect area) => _count++;
-    public void ReleaseLayer(object layer) { }
     public void DrawLine(Vector2 a, Vector2 b, float thickness, Color color) => _count++;
     public void DrawCircle(Vector2 center, float radius, Color color) => _count++;
     public void DrawTexture(Texture2D texture, Rect source, ReadOnlySpan<Vector2> quad, Color tint) => _count++;

@@ -1,6 +1,6 @@
 namespace Engine;
 
-/// <summary>Draws the world each frame: clears to the main camera's colour, then renderers by sorting order.</summary>
+/// <summary>Draws the world each frame: clears to the main camera's colour, then renderers by sorting order, then the physics overlay.</summary>
 internal sealed class RenderSystem : IEngineSystem
 {
     private static readonly RenderSystem s_instance = new();
@@ -40,9 +40,11 @@ internal sealed class RenderSystem : IEngineSystem
         if (cam is null)
         {
             renderer.Clear(Color.black);
+            Physics2DDebugDraw.DrawOverWorld(renderer);
             return;
         }
         renderer.Clear(cam.backgroundColor);
+        if (!renderer.DrawsWorld) return;
         WorldView view = WorldView.For(cam, renderer);
         _renderers.Sort(s_order);
         if (renderer.SupportsLayers && RetainedDrawing.Enabled)
@@ -54,9 +56,11 @@ internal sealed class RenderSystem : IEngineSystem
         for (int i = 0; i < _renderers.Count; i++)
         {
             Renderer r = _renderers[i];
+            if (r._drawnByCanvas) continue;
             try { r.Draw(renderer, view); }
             catch (Exception e) { Debug.LogException(e, r); }
         }
+        Physics2DDebugDraw.DrawOverWorld(renderer);
     }
 
     public void Reset()

@@ -10,6 +10,9 @@ public abstract class Renderer : Behaviour
     internal bool _hasStillKey;
     internal bool _still;
 
+    /// <summary>Set while a UI graphic draws this renderer in its canvas's turn; the world pass skips it.</summary>
+    internal bool _drawnByCanvas;
+
     public abstract Bounds bounds { get; }
 
     public bool isVisible => isActiveAndEnabled;

@@ -12,7 +12,7 @@ public static class VectorArt
     public static VectorMesh Parse(JsonElement root, string source)
     {
         var mesh = new VectorMesh();
-        if (!root.TryGetProperty("shapes", out JsonElement shapes) || shapes.ValueKind != JsonValueKind.Array)
+        if (root.ValueKind != JsonValueKind.Object || !root.TryGetProperty("shapes", out JsonElement shapes) || shapes.ValueKind != JsonValueKind.Array)
             throw new FormatException($"{source}: vector art needs a \"shapes\" array");
         int index = 0;
         foreach (JsonElement s in shapes.EnumerateArray())

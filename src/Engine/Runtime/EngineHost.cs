@@ -22,6 +22,7 @@ public static class EngineHost
     public static int Run(HostConfiguration host, RunOptions options, Action boot, IInputSource? scriptedInput = null)
     {
         Configure(host);
+        Screen.safeAreaInsets = options.SafeArea;
         if (UseDataFolder(options.DataDir) is string problem)
         {
             Console.Error.WriteLine($"{host.Title}: {problem}");
@@ -78,10 +79,15 @@ public static class EngineHost
             Debug.LogError($"The window could not be opened: {noDisplay}. Run with --headless, or under xvfb-run on a machine without a display.");
             return ExitCode.NoWindow;
         }
+        string placementFile = Path.Combine(Application.persistentDataPath, WindowPlacement.FileName);
+        WindowPlacement? remembered = WindowPlacement.Load(placementFile);
+        if (remembered is not null && !remembered.hasUsableSize) remembered = null;
+        (int width, int height) = options.WindowSizeGiven || remembered is null
+            ? (options.WindowWidth, options.WindowHeight) : (remembered.width, remembered.height);
         RaylibRenderer window;
         try
         {
-            window = new RaylibRenderer(options.WindowWidth, options.WindowHeight, Configuration.DesignWidth, Configuration.DesignHeight, Configuration.Title, options.Msaa);
+            window = new RaylibRenderer(width, height, Configuration.DesignWidth, Configuration.DesignHeight, Configuration.Title, options.Msaa);
         }
         catch (Exception e) when (e is InvalidOperationException or DllNotFoundException)
         {
@@ -100,8 +106,10 @@ public static class EngineHost
             Time.UseVirtualRealtime = input is not null;
             Input.source = input ?? new RaylibInput(window);
             AudioSystem.Init();
+            var placement = new RaylibWindowPlacement(remembered);
             boot();
             int fps = -1;
+            var pause = new WindowPauseWatch();
             var clock = Stopwatch.StartNew();
             double last = clock.Elapsed.TotalSeconds;
             for (int frame = 0; ; frame++)
@@ -117,6 +125,8 @@ public static class EngineHost
                 double now = clock.Elapsed.TotalSeconds;
                 float dt = (float)(now - last);
                 last = now;
+                placement.Update();
+                if (pause.Update(window.IsFocused, window.IsMinimized) is bool paused) PlayerLoop.SendApplicationPause(paused);
                 // A scripted run uses whole frames, game and real time alike, so that it plays like the headless one.
                 if (input is null) PlayerLoop.RunFrame(dt, dt);
                 else PlayerLoop.RunFrame(Time.FrameStep, Time.FrameStep);
@@ -125,6 +135,7 @@ public static class EngineHost
                 if (last_frame || closing) break;
             }
             PlayerLoop.SendApplicationQuit();
+            placement.Final().Save(placementFile);
             AudioSystem.Shutdown();
             if (options.Screenshot is not null)
             {

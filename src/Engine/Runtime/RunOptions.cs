@@ -13,9 +13,15 @@ public sealed class RunOptions
     public string? DataDir { get; set; }
     public int WindowWidth { get; set; } = 450;
     public int WindowHeight { get; set; } = 800;
+
+    /// <summary>Whether --size was given; without it the window opens as it was last left.</summary>
+    public bool WindowSizeGiven { get; set; }
     public bool Help { get; set; }
     public Antialiasing Msaa { get; set; } = Antialiasing.Auto;
     public DrawingMode Drawing { get; set; } = DrawingMode.Retained;
+
+    /// <summary>Insets of a pretended notch or rounded corners (--safe-area); none by default.</summary>
+    public SafeAreaInsets? SafeArea { get; set; }
 
     /// <summary>Window sides --size accepts; beyond the upper one no screen or graphics driver follows.</summary>
     public const int MinWindowSide = 100;
@@ -28,15 +34,16 @@ public sealed class RunOptions
         text.Append(CultureInfo.InvariantCulture, $"Usage: {host.Title} [options]").AppendLine();
         Line(text, "--debug", host.DebugHelp);
         Line(text, "--data-dir DIR", "keep saves and logs in DIR instead of the user's data folder");
-        Line(text, "--headless", "run without a window on a virtual clock (1/30 s per frame)");
+        Line(text, "--headless", "run without a window, on a virtual clock of exactly 1/30 s per frame");
         Line(text, "--frames N", "stop after N frames");
-        Line(text, "--screenshot FILE", "write the last frame to FILE (PNG); needs the window");
-        Line(text, "--size WxH", "initial window size in pixels (default 450x800)");
-        Line(text, "--msaa auto|on|off", "multisampling (auto: on with a real GPU, off on a software renderer)");
-        Line(text, "--draw immediate", "draw every vertex through the CPU each frame (the reference picture)");
+        Line(text, "--screenshot FILE", "write the last frame to FILE as a PNG (needs the window)");
+        Line(text, "--size WxH", "initial window size in pixels, from 100x100 to 8192x8192 (default 450x800)");
+        Line(text, "--msaa MODE", "multisampling: auto (the default) turns it on with a real GPU and off on a software renderer such as llvmpipe; on or off choose");
+        Line(text, "--draw immediate", "draw every vertex through the CPU each frame, the reference picture the kept meshes and layers are checked against");
+        Line(text, "--safe-area L,T,R,B", "pretend the screen has a notch: the safe area stands in L, T, R and B pixels from the left, top, right and bottom edges");
         foreach (HostFlag flag in host.Flags)
             Line(text, flag.ValueName is null ? flag.Name : flag.Name + " " + flag.ValueName, flag.Help);
-        Line(text, "--help", "show this text");
+        Line(text, "--help", "list the flags");
         return text.ToString();
     }
 
@@ -49,7 +56,7 @@ public sealed class RunOptions
     }
 
     private static void Line(StringBuilder text, string flag, string help) =>
-        text.Append(CultureInfo.InvariantCulture, $"  {flag,-18} {help}").AppendLine();
+        text.Append(CultureInfo.InvariantCulture, $"  {flag,-20} {help}").AppendLine();
 
     /// <summary>
     /// Parses the arguments, handing the host's flags to their readers; a bad flag or value throws
@@ -92,6 +99,10 @@ public sealed class RunOptions
                         || w < MinWindowSide || h < MinWindowSide || w > MaxWindowSide || h > MaxWindowSide)
                         throw new ArgumentException($"--size needs WIDTHxHEIGHT from {MinWindowSide}x{MinWindowSide} to {MaxWindowSide}x{MaxWindowSide}, not '{s}'");
                     (o.WindowWidth, o.WindowHeight) = (w, h);
+                    o.WindowSizeGiven = true;
+                    break;
+                case "--safe-area":
+                    o.SafeArea = ParseInsets(Value());
                     break;
                 case "--msaa": o.Msaa = Choice<Antialiasing>(a, Value()); break;
                 case "--draw": o.Drawing = Choice<DrawingMode>(a, Value()); break;
@@ -104,6 +115,18 @@ public sealed class RunOptions
         if (o.Headless && o.Screenshot is not null)
             throw new ArgumentException("--screenshot needs the window; leave out --headless");
         return o;
+    }
+
+    private static SafeAreaInsets ParseInsets(string text)
+    {
+        string[] parts = text.Split(',');
+        int[] v = new int[4];
+        if (parts.Length != 4) throw Bad();
+        for (int k = 0; k < 4; k++)
+            if (!int.TryParse(parts[k].Trim(), NumberStyles.None, CultureInfo.InvariantCulture, out v[k]) || v[k] > MaxWindowSide) throw Bad();
+        return new SafeAreaInsets(v[0], v[1], v[2], v[3]);
+
+        ArgumentException Bad() => new($"--safe-area needs four whole numbers of pixels, from 0 to {MaxWindowSide}, as LEFT,TOP,RIGHT,BOTTOM, not '{text}'");
     }
 
     private static HostFlag? FindFlag(HostConfiguration host, string name)

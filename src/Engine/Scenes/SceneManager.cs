@@ -136,6 +136,7 @@ public static class SceneManager
         }
         catch (TemplateException e) { return new ReadResult(null, e.Message); }
         catch (IOException e) { return new ReadResult(null, $"{rel}: {e.Message}"); }
+        catch (UnauthorizedAccessException e) { return new ReadResult(null, $"{rel}: {e.Message}"); }
     }
 
     /// <summary>Replaces (or joins) the loaded scenes with copies of the template's objects, then raises sceneLoaded.</summary>

@@ -19,6 +19,9 @@ public sealed class Canvas : Behaviour
 
     public float planeDistance = 100f;
 
+    /// <summary>Graphics that ask for it (<see cref="UI.Graphic.GetPixelAdjustedRect"/>) snap their edges to whole pixels.</summary>
+    public bool pixelPerfect;
+
     /// <summary>Order among canvases that were created with the same sort order.</summary>
     internal int creationOrder;
     private static int s_created;
@@ -28,6 +31,9 @@ public sealed class Canvas : Behaviour
     public RenderMode renderMode { get => m_RenderMode; set => m_RenderMode = value; }
 
     public int sortingOrder { get => m_SortingOrder; set => m_SortingOrder = value; }
+
+    /// <summary>Kept for the templates that name one; canvases sort by <see cref="sortingOrder"/> alone.</summary>
+    public string sortingLayerName { get; set; } = "Default";
 
     public bool overrideSorting { get => m_OverrideSorting; set => m_OverrideSorting = value; }
 

@@ -76,15 +76,40 @@ public abstract class Graphic : UIBehaviour
         if (rectTransform is { } rt) vh.AddRect(rt.rect, color);
     }
 
-    /// <summary>Whether a screen point (pixels, y up) falls on this graphic. Masks are checked by the raycaster.</summary>
+    /// <summary>
+    /// Whether a screen point (pixels, y up) falls on this graphic. Masks are checked by the raycaster. The
+    /// pointer looks straight into the screen, so a graphic turned about a vertical or horizontal axis is
+    /// hit where it is drawn, and not at all when it stands edge-on.
+    /// </summary>
     public virtual bool Raycast(Vector2 screenPoint)
     {
         if (rectTransform is not RectTransform rt) return false;
         if (!M4.Invert(rt.LocalToWorldMatrix, out M4 inv)) return false;
-        V3 local = V3.Transform(new V3(screenPoint.x, screenPoint.y, 0f), inv);
+        V3 origin = V3.Transform(new V3(screenPoint.x, screenPoint.y, 0f), inv);
+        V3 into = V3.TransformNormal(V3.UnitZ, inv);
+        if (MathF.Abs(into.Z) < 1e-6f) return false;
+        V3 local = origin - into * (origin.Z / into.Z);
         Rect r = rt.rect;
         return local.X >= r.xMin && local.X <= r.xMax && local.Y >= r.yMin && local.Y <= r.yMax;
     }
+
+    /// <summary>
+    /// The rectangle in local space; on a pixel-perfect canvas its corners moved onto whole screen pixels, so
+    /// that hard-edged fills (bands, stripes) do not blur or leave seams between them.
+    /// </summary>
+    public Rect GetPixelAdjustedRect()
+    {
+        if (rectTransform is not RectTransform rt) return default;
+        Rect r = rt.rect;
+        if (canvas is not { pixelPerfect: true } || !M4.Invert(rt.LocalToWorldMatrix, out M4 inv)) return r;
+        M4 toScreen = rt.LocalToWorldMatrix;
+        V3 min = Snap(V3.Transform(new V3(r.xMin, r.yMin, 0f), toScreen), inv);
+        V3 max = Snap(V3.Transform(new V3(r.xMax, r.yMax, 0f), toScreen), inv);
+        return Rect.MinMaxRect(MathF.Min(min.X, max.X), MathF.Min(min.Y, max.Y), MathF.Max(min.X, max.X), MathF.Max(min.Y, max.Y));
+    }
+
+    private static V3 Snap(V3 screen, M4 toLocal) =>
+        V3.Transform(new V3(MathF.Round(screen.X), MathF.Round(screen.Y), screen.Z), toLocal);
 
     internal virtual void Draw(UIDrawContext ctx)
     {

@@ -4,7 +4,7 @@ namespace Engine.UI;
 /// A picture (a vector or texture sprite) or, without one, a coloured (optionally rounded) rectangle,
 /// tinted by <see cref="Graphic.color"/> and optionally filled only partly.
 /// </summary>
-public class Image : Graphic
+public class Image : MaskableGraphic
 {
     public enum Type { Simple = 0, Sliced = 1, Tiled = 2, Filled = 3 }
 

@@ -1,7 +1,7 @@
 namespace Engine.UI;
 
 /// <summary>A label: UTF-8 text in a font and size, coloured, aligned and wrapped inside its rectangle.</summary>
-public class Text : Graphic
+public class Text : MaskableGraphic
 {
     [SerializeField] internal string m_Text = "";
     [SerializeField] internal FontAsset? m_Font;

@@ -43,9 +43,17 @@ internal sealed class UIDrawContext
                 V3 w = V3.Transform(new V3(p.x, p.y, p.z), toScreen);
                 _buffer[run * 3 + k] = new Vector2(w.X, viewportHeight - w.Y);
             }
+            // A graphic turned edge-on (about the vertical axis, say) flattens to slivers: leave them out.
+            if (!HasArea(run * 3)) continue;
             run++;
         }
         if (run > 0) Flush(run, runColor);
+    }
+
+    private bool HasArea(int first)
+    {
+        Vector2 a = _buffer[first], b = _buffer[first + 1], c = _buffer[first + 2];
+        return MathF.Abs((b.x - a.x) * (c.y - a.y) - (c.x - a.x) * (b.y - a.y)) > 1e-3f;
     }
 
     private void Flush(int triangles, Color c)

@@ -18,6 +18,7 @@ internal sealed class UISystem : IEngineSystem
     private static int s_stamp;
     private static readonly UIDrawContext s_ctx = new();
     private static readonly List<Rect> s_clipStack = new();
+    private static readonly List<Rect> s_pushed = new();
 
     public int Order => 100;
 
@@ -158,7 +159,7 @@ internal sealed class UISystem : IEngineSystem
         g.m_Depth = batch.graphics.Count;
         g.m_Raycaster = raycaster;
         g.m_SortCanvas = batch.canvas;
-        g.m_Clipped = s_clipStack.Count > 0;
+        g.m_Clipped = s_clipStack.Count > 0 && g is not MaskableGraphic { maskable: false };
         g.m_Clip = g.m_Clipped ? s_clipStack[^1] : default;
         g.m_PassStamp = s_stamp;
         batch.graphics.Add(g);
@@ -183,22 +184,28 @@ internal sealed class UISystem : IEngineSystem
         for (int bi = 0; bi < s_batchCount; bi++)
         {
             Batch b = s_batches[bi];
-            int clip = 0, pushed = 0;
+            int clip = 0;
+            s_pushed.Clear();
             for (int i = 0; i <= b.graphics.Count; i++)
             {
                 while (clip < b.clips.Count && b.clips[clip].before == i)
                 {
                     (int _, bool push, Rect r) = b.clips[clip++];
-                    if (push) { renderer.PushClip(s_ctx.ToViewport(r)); pushed++; }
-                    else if (pushed > 0) { renderer.PopClip(); pushed--; }
+                    if (push) { renderer.PushClip(s_ctx.ToViewport(r)); s_pushed.Add(r); }
+                    else if (s_pushed.Count > 0) { renderer.PopClip(); s_pushed.RemoveAt(s_pushed.Count - 1); }
                 }
                 if (i == b.graphics.Count) break;
                 Graphic g = b.graphics[i];
                 if (g.m_Clipped && (g.m_Clip.width <= 0f || g.m_Clip.height <= 0f)) continue;
+                // A graphic that ignores masks steps outside the clips around it for its own turn.
+                bool unclip = !g.m_Clipped && s_pushed.Count > 0;
+                if (unclip) for (int k = 0; k < s_pushed.Count; k++) renderer.PopClip();
                 try { g.Draw(s_ctx); }
                 catch (Exception e) { Debug.LogException(e, g); }
+                if (unclip) for (int k = 0; k < s_pushed.Count; k++) renderer.PushClip(s_ctx.ToViewport(s_pushed[k]));
             }
-            for (; pushed > 0; pushed--) renderer.PopClip();
+            for (int k = 0; k < s_pushed.Count; k++) renderer.PopClip();
+            s_pushed.Clear();
         }
     }
 

@@ -40,6 +40,7 @@ public class Escapee : ActorBase
         luo = 2,
         daiji = 3,
         win = 4,
+        zhan = 5, // standing on a board with nowhere to run
     }
 
     /// <summary>Opens the level-passed screen once a win is confirmed; tests put their own counter here.</summary>
@@ -50,14 +51,22 @@ public class Escapee : ActorBase
     public List<Chain?> chains = new();
     public SpriteRenderer? chainEndNode;
 
+    /// <summary>Seconds between two of his steps while he runs.</summary>
+    private const float StepInterval = 0.28f;
+
+    [NonSerialized] private float _stepTimer;
+
     [NonSerialized] private Tween? _winTween;
     [NonSerialized] private bool _winReported;
     [SerializeField] private float _normalGravityScale = 1.5f;
     [NonSerialized] public int cutCount;
+    [NonSerialized] private readonly List<(Collider2D link, Collider2D own)> _passingLinks = new();
 
     public EscapeeMovment? movment { get; private set; }
     public EscapeeAni? ani { get; private set; }
     public State state { get; set; } = State.Hanging;
+
+    public override bool isDead => state == State.Dead;
 
     private Rigidbody2D? body => GetComponent<Rigidbody2D>();
 
@@ -70,6 +79,13 @@ public class Escapee : ActorBase
         if (chainEndNode.IsAlive()) chainEndNode.gameObject.SetActive(false);
     }
 
+    // The pairs are kept by the physics world, which outlives this level.
+    protected override void OnDestroy()
+    {
+        HoldOnLinks();
+        base.OnDestroy();
+    }
+
     public void OnChainFirstCut()
     {
         cutCount++;
@@ -77,8 +93,23 @@ public class Escapee : ActorBase
         {
             movment?.SetMoveType(MoveType.Down);
             if (chainEndNode.IsAlive()) chainEndNode.gameObject.SetActive(true);
+            FallThroughLinks();
         }
         movment?.SetGravityScale(1f);
+    }
+
+    protected override void Update()
+    {
+        bool running = state == State.OnGround && movment is not null && movment.GetMoveType() is MoveType.Left or MoveType.Right;
+        if (!running)
+        {
+            _stepTimer = 0f;
+            return;
+        }
+        _stepTimer -= Time.deltaTime;
+        if (_stepTimer > 0f) return;
+        _stepTimer = StepInterval;
+        Sfx.Play(Sounds.Step, 0.5f);
     }
 
     protected override void OnTriggerEnter2D(Collider2D other)
@@ -102,6 +133,7 @@ public class Escapee : ActorBase
         // Touching the door again on the way in (another of his colliders, or a bounce) is the same win.
         if (state is State.Dead or State.Win) return;
         state = State.Win;
+        Sfx.Play(Sounds.Door);
         movment?.SetMoveType(MoveType.None);
         ani?.ChangeAni(AniType.pao);
         if (movment is null) return;
@@ -110,6 +142,7 @@ public class Escapee : ActorBase
             movment.StopMove();
             if (state == State.Dead) return;
             ani?.ChangeAni(AniType.win);
+            Sfx.Play(Sounds.Win);
             this.Delay(WinScreenDelay).Do(OnWin).Execute();
         });
     }
@@ -170,10 +203,13 @@ public class Escapee : ActorBase
         if (board is null) return;
         ClearChain();
         if (state is State.Dead or State.Win) return;
+        if (state != State.OnGround) Sfx.Play(Sounds.Land);
         state = State.OnGround;
         movment?.SetVelocity(Vector2.zero);
         movment?.SetGravityScale(_normalGravityScale);
         if (board.moveType != MoveType.None) movment?.SetMoveType(board.moveType);
+        // A board that sends him nowhere leaves him standing, not in the pose he hung in.
+        if (movment?.GetMoveType() is not (MoveType.Left or MoveType.Right)) ani?.ChangeAni(AniType.zhan);
     }
 
     public void OnLinkCollisionEnter(Link link)
@@ -181,9 +217,34 @@ public class Escapee : ActorBase
         if (state == State.OnGround) DestroyImmediate(link.gameObject);
     }
 
+    // Once free he falls past the links of his own chains: the pieces that swing under him would otherwise
+    // catch him short of the board, and only a board lands him.
+    private void FallThroughLinks()
+    {
+        Collider2D[] own = GetComponents<Collider2D>();
+        foreach (Chain? chain in chains)
+        {
+            if (!chain.IsAlive()) continue;
+            foreach (Collider2D link in chain.GetComponentsInChildren<Collider2D>())
+                foreach (Collider2D mine in own)
+                {
+                    Physics2D.IgnoreCollision(link, mine);
+                    _passingLinks.Add((link, mine));
+                }
+        }
+    }
+
+    // Landed or dead, links meet him again (a grounded escapee clears away the links he touches).
+    private void HoldOnLinks()
+    {
+        foreach ((Collider2D link, Collider2D mine) in _passingLinks) Physics2D.IgnoreCollision(link, mine, false);
+        _passingLinks.Clear();
+    }
+
     /// <summary>Lets go of every chain; the links cut off them are cleared away a second later.</summary>
     public void ClearChain()
     {
+        HoldOnLinks();
         foreach (Chain? chain in chains)
         {
             if (!chain.IsAlive()) continue;
@@ -217,6 +278,7 @@ public class Escapee : ActorBase
     {
         Debug.LogError("[Escapee] Dead");
         state = State.Dead;
+        Sfx.Play(Sounds.Death);
         ani?.ShowDead();
         ClearChain();
         if (_winTween is not null)

@@ -1,4 +1,5 @@
 using Engine;
+using Platform.Sdk.Ads;
 
 /// <summary>Who the game is to the engine: its title, identifier, data folder, design canvas and its own flags.</summary>
 public static class GameHost
@@ -16,11 +17,12 @@ public static class GameHost
         CompanyName = "Kestrel",
         DesignWidth = DesignWidth,
         DesignHeight = DesignHeight,
-        DebugHelp = "diagnostics build: level list, debug panel, frame-rate overlay",
+        DebugHelp = "diagnostics build: the Levels and Debug buttons on the main menu (the level list with the blood switch, the debug panel), the frame-rate overlay, full logging; F3 shows the physics shapes",
         Flags =
         [
-            new("--play", "LEVEL", "play LEVEL with its shipped solution", v => options.Play = v),
+            new("--play", "LEVEL", "start the game at LEVEL (e.g. 003) and play its shipped solution; on a win it prints \"level LEVEL passed at frame N\" (with --headless the frame repeats from run to run)", v => options.Play = v),
             new("--demo", "NAME", "show a demonstration scene: " + Demos.List, v => options.Demo = v),
+            new("--ads", "MODE", "rewarded videos: ready (always fill), never (never fill), flaky (slow, half fail)", v => options.Ads = AdSettings.ParseMode(v)),
         ],
     };
 }

@@ -2,6 +2,9 @@ using System.Collections;
 using BaseFramework;
 using BaseFramework.UI;
 using Engine;
+using Platform.Sdk;
+using Platform.Sdk.Attribution;
+using Platform.Sdk.Social;
 
 /// <summary>
 /// The application's root: fixes the frame pacing, prepares the services, preloads the player's level,
@@ -11,9 +14,14 @@ public class GameManager : MonoSingleton<GameManager>
 {
     private const string LevelScene = "Level";
     private const string CopywritingPath = "Copywriting/copywriting";
+    private const string AttributionCallbackSetting = "ATTRIBUTION_CALLBACK_OBJECT";
+    private const string DefaultAttributionCallbackObject = "AttributionCallbacks";
 
     /// <summary>The diagnostics switch of the build: the level list, verbose logs and the engine log.</summary>
     public static bool debug;
+
+    /// <summary>Run once the social SDK is ready, then forgotten; later subscribers are not run.</summary>
+    public event Action? onSocialInitialized;
 
     private sealed class LoadingState
     {
@@ -61,13 +69,22 @@ public class GameManager : MonoSingleton<GameManager>
 
     public void StartInit()
     {
+        // The network-time step tells a diagnostics build by the engine's log switch, so the switch must
+        // be the build's before that step, not only from the log-level step on.
+        Debug.logEnabled = debug;
+        GameAdManager.Init(Const.Account.AD_MEDIATION_ID, debug);
         TimeUtil.FetchNetTime(PlayerData.timeInfo.UndateNetTime, null);
         PlayerData.timeInfo.UpdateLoginTime();
         PlayerData.versionInfo.UpdateAppVersion();
         InitCopywriting();
+        Sfx.ApplySettings();
         LevelOrder.Init();
         Log.logLevel = debug ? Log.LogLevel.Verbose : Log.LogLevel.Assert;
         Debug.logEnabled = debug;
+        if (debug) DebugInfo.instance!.isShowFPS = true;
+        InitAttribution();
+        InitSocial();
+        InitCrashReporting();
     }
 
     public void InitCopywriting()
@@ -75,4 +92,49 @@ public class GameManager : MonoSingleton<GameManager>
         TextAsset? table = Resources.Load<TextAsset>(CopywritingPath);
         Localization.Init(table?.text, LanguageUtil.GetLanguage());
     }
+
+    public void InitAttribution()
+    {
+        IAttribution attribution = Sdks.attribution;
+        string key = Const.Account.ATTRIBUTION_KEY;
+        string callbackObject = BuildSettings.Get(AttributionCallbackSetting);
+        if (callbackObject.Length == 0) callbackObject = DefaultAttributionCallbackObject;
+        attribution.SetDevKey(key);
+        attribution.SetAppId(Application.identifier);
+        attribution.Init(key, callbackObject);
+        var receiver = new GameObject(callbackObject);
+        receiver.AddComponent<AttributionCallbacks>();
+        DontDestroyOnLoad(receiver);
+    }
+
+    public void InitSocial()
+    {
+        ISocialSdk social = Sdks.social;
+        if (social.IsInitialized)
+        {
+            OnSocialReady();
+            return;
+        }
+        // The SDK may answer on a thread of its own; the subscribers are game code and run on the main thread.
+        _ = Loom.instance;
+        social.Init(() => Loom.QueueOnMainThread(OnSocialReady));
+    }
+
+    private void OnSocialReady()
+    {
+        Sdks.social.ActivateApp();
+        Action? subscribers = onSocialInitialized;
+        onSocialInitialized = null;
+        subscribers?.Invoke();
+    }
+
+    public void InitCrashReporting()
+    {
+        Sdks.crash.Init(Const.Account.CRASH_REPORT_ANDROID);
+        Sdks.crash.SetDebugMode(debug);
+        Sdks.crash.EnableExceptionHandler();
+    }
+
+    /// <summary>Going to the background and coming back reach the ad SDK as they are.</summary>
+    protected override void OnApplicationPause(bool isPaused) => Sdks.ads.OnApplicationPause(isPaused);
 }

@@ -1,3 +1,5 @@
+using Platform.Sdk.Ads;
+
 /// <summary>What the game's own command-line flags asked for; the engine's flags stay in <see cref="Engine.RunOptions"/>.</summary>
 public sealed class GameOptions
 {
@@ -6,4 +8,7 @@ public sealed class GameOptions
 
     /// <summary>A demonstration scene to show instead of the game (--demo).</summary>
     public string? Demo { get; set; }
+
+    /// <summary>How the desktop ad service fills its videos (--ads); the settings' own behaviour when not given.</summary>
+    public AdMode Ads { get; set; } = AdMode.Settings;
 }

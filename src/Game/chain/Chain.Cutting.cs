@@ -23,6 +23,7 @@ public partial class Chain
         Link? link = o.GetComponent<Link>();
         if (link is null) return false;
         foreach (Joint2D j in o.GetComponents<Joint2D>()) j.enabled = false;
+        Sfx.Play(Sounds.ChainCut);
         Chain? chain = o.transform.parent?.GetComponent<Chain>();
         chain?.OnCut(link);
         return true;

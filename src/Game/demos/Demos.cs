@@ -15,6 +15,7 @@ internal static class Demos
         ["armature"] = ArmatureDemo.Build,
         ["enemies"] = () => EnemyDemo.Build(""),
         ["enemies:dead"] = () => EnemyDemo.Build("dead"),
+        ["transition"] = TransitionDemo.Build,
         ["chains"] = () =>
         {
             LevelPlay.BuildStage();
@@ -23,7 +24,7 @@ internal static class Demos
     };
 
     /// <summary>What the usage text lists: every scene, the escapee with its variants.</summary>
-    public static string List => $"{string.Join(", ", s_scenes.Keys)}, {Escapee}[:{string.Join('|', s_escapeeVariants)}]";
+    public static string List => $"{string.Join(", ", s_scenes.Keys)}, {Escapee}, or {Escapee}:VARIANT with VARIANT one of {string.Join(", ", s_escapeeVariants)} (N from 0 to 7)";
 
     /// <summary>Every name --demo accepts, each cloth spelled out.</summary>
     public static IEnumerable<string> All

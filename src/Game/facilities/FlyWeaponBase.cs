@@ -38,6 +38,7 @@ public class FlyWeaponBase : MonoBehaviour
         if (other.transform == mShooter) return;
         if (other.CompareTag(Const.Tag.Player))
         {
+            Sfx.PlayHit(this, other.gameObject);
             other.gameObject.SendMessage("OnReceiveDemage", demage);
             Destroy(gameObject);
         }

@@ -34,6 +34,7 @@ public class Spring : FacilityBase
     protected override void OnUsed(GameObject go)
     {
         _armature?.armature?.animation.Play(_animationName, 1);
+        Sfx.Play(Sounds.Spring);
         Vector3[] path = GetMovePath(go);
         if (path.Length == 0)
         {

@@ -5,7 +5,11 @@ public class WeaponBase : ItemBase
 {
     public int damage = 99;
 
-    protected override void OnUsed(GameObject go) => go.SendMessage("OnReceiveDemage", damage);
+    protected override void OnUsed(GameObject go)
+    {
+        Sfx.PlayHit(this, go);
+        go.SendMessage("OnReceiveDemage", damage);
+    }
 
     /// <summary>Authoring: what a new weapon is tagged.</summary>
     public virtual void Reset() => tag = Const.Tag.Weapon;

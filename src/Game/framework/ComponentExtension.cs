@@ -7,6 +7,13 @@ public static class ComponentExtension
     public static T? Active<T>(this T? c) where T : Component { if (c.IsAlive()) c.gameObject.SetActive(true); return c; }
     public static T? Inactive<T>(this T? c) where T : Component { if (c.IsAlive()) c.gameObject.SetActive(false); return c; }
     public static T? Layer<T>(this T? c, int layer) where T : Component { if (c.IsAlive()) c.gameObject.layer = layer; return c; }
+    public static T? Layer<T>(this T? c, string layerName) where T : Component { if (c.IsAlive()) c.gameObject.Layer(layerName); return c; }
+    public static T? ChangeCanvasSorting<T>(this T? c, string sortingLayerName, int sortingOrder) where T : Component
+    {
+        if (c.IsAlive()) c.gameObject.ChangeCanvasSorting(sortingLayerName, sortingOrder);
+        return c;
+    }
+    public static T? ChangeCanvasUnsorting<T>(this T? c) where T : Component { if (c.IsAlive()) c.gameObject.ChangeCanvasUnsorting(); return c; }
 
     public static TC GetComponentNotNull<TC>(this Component? c) where TC : Component
     {

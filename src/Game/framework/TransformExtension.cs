@@ -110,6 +110,43 @@ public static class TransformExtension
     public static T? FindFirstActiveChild<T>(this Transform? t) where T : Component => t.FindChild<T>(c => c.gameObject.activeSelf);
     public static T? FindFirstInactiveChild<T>(this Transform? t) where T : Component => t.FindChild<T>(c => !c.gameObject.activeSelf);
 
+    public static Transform AnchoredPosition(this Transform t, Vector2 position)
+    {
+        if (t is RectTransform rt) rt.anchoredPosition = position;
+        return t;
+    }
+
+    public static Vector2 GetAnchoredPosition(this Transform t) => t is RectTransform rt ? rt.anchoredPosition : Vector2.zero;
+
+    public static Transform SetSizeDelta(this Transform t, Vector2 size)
+    {
+        if (t is RectTransform rt) rt.sizeDelta = size;
+        return t;
+    }
+
+    /// <summary>A UI rectangle's world-space rectangle: its size times its lossy scale, centred on its world position.</summary>
+    public static Rect GetWordRect(this Transform? t)
+    {
+        if (t is not RectTransform rt || !rt.IsAlive())
+        {
+            Log.E(typeof(TransformExtension), "[GetWordRect] transform is null");
+            throw new ArgumentException("[GetWordRect] transform is null", nameof(t));
+        }
+        Vector3 scale = rt.lossyScale;
+        var size = new Vector2(rt.rect.width * scale.x, rt.rect.height * scale.y);
+        Vector3 p = rt.position;
+        return new Rect(p.x - size.x * 0.5f, p.y - size.y * 0.5f, size.x, size.y);
+    }
+
+    /// <summary>Whether a point lies in the world rectangle scaled about its centre; a screen point goes through the main camera first.</summary>
+    public static bool IsPositionIn(this Transform t, Vector3 position, bool worldSpace = true, float rectScale = 1f)
+    {
+        if (!worldSpace && Camera.main is Camera cam) position = cam.ScreenToWorldPoint(position);
+        Rect r = t.GetWordRect();
+        Vector2 c = r.center, half = r.size * (0.5f * rectScale);
+        return position.x >= c.x - half.x && position.x <= c.x + half.x && position.y >= c.y - half.y && position.y <= c.y + half.y;
+    }
+
     /// <summary>The names from the root down to this transform, joined with "/".</summary>
     public static string? GetPath(this Transform? t)
     {

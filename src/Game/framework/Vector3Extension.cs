@@ -18,6 +18,12 @@ public static class Vector3Extension
     public static Vector3 ScaleX(this Vector3 v, float f) => new(v.x * f, v.y, v.z);
     public static Vector3 ScaleY(this Vector3 v, float f) => new(v.x, v.y * f, v.z);
     public static Vector3 ScaleZ(this Vector3 v, float f) => new(v.x, v.y, v.z * f);
+    public static Vector3 OffsetXY(this Vector3 v, float dx, float dy) => new(v.x + dx, v.y + dy, v.z);
+    public static Vector3 OffsetXZ(this Vector3 v, float dx, float dz) => new(v.x + dx, v.y, v.z + dz);
+    public static Vector3 OffsetYZ(this Vector3 v, float dy, float dz) => new(v.x, v.y + dy, v.z + dz);
+    public static Vector3 ScaleXY(this Vector3 v, float fx, float fy) => new(v.x * fx, v.y * fy, v.z);
+    public static Vector3 ScaleXZ(this Vector3 v, float fx, float fz) => new(v.x * fx, v.y, v.z * fz);
+    public static Vector3 ScaleYZ(this Vector3 v, float fy, float fz) => new(v.x, v.y * fy, v.z * fz);
     public static Vector2 ToV2(this Vector3 v) => new(v.x, v.y);
     public static Vector2 ToV2XZ(this Vector3 v) => new(v.x, v.z);
     public static Vector2 XZV2(this Vector3 v) => new(v.x, v.z);

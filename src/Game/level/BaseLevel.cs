@@ -49,28 +49,47 @@ public class BaseLevel : MonoBehaviour
         Spawn(index);
     }
 
-    public static IEnumerator LoadLevelAsync(int index)
+    /// <summary>
+    /// Makes a level built in place rather than from a template the one on screen, standing in for level
+    /// <paramref name="index"/>: passing it builds the next level in its place, a death restarts level <paramref name="index"/>.
+    /// </summary>
+    public static void Adopt(BaseLevel level, int index)
     {
-        DestroyCurrent();
-        yield return LoadLevelPrefabAsync(index);
-        yield return null;
-        Spawn(index);
+        if (current != level) DestroyCurrent();
+        level.Init(index);
+        current = level;
     }
 
+    /// <summary>Loads the template in the background while the old level stays on screen, then swaps them in one frame.</summary>
+    public static IEnumerator LoadLevelAsync(int index)
+    {
+        yield return LoadLevelPrefabAsync(index);
+        LoadLevel(index);
+    }
+
+    // The old level leaves the screen and the physics world at once, so that the frame that shows the new
+    // level shows nothing of the old one (no empty frame, no corpse beside the new escapee); the objects
+    // themselves go at the end of the frame.
     private static void DestroyCurrent()
     {
         if (current is null) return;
-        if (current.IsAlive()) Destroy(current.gameObject);
+        if (current.IsAlive())
+        {
+            current.gameObject.SetActive(false);
+            Destroy(current.gameObject);
+        }
         current = null;
     }
 
     private static void Spawn(int index)
     {
         BaseLevel? template = LoadLevelPrefab(index);
+        int shown = index;
         if (template is null)
         {
             template = LoadLevelPrefab(0);
             PlayerData.levelInfo.currentLevel = 0;
+            shown = 0;
         }
         if (template is null)
         {
@@ -80,6 +99,7 @@ public class BaseLevel : MonoBehaviour
         BaseLevel level = Instantiate(template);
         level.Init(index);
         current = level;
+        Sfx.PlayMusic(Sounds.MusicFor(shown));
     }
 
     /// <summary>Forgets cached templates and the current level (tests start from nothing).</summary>

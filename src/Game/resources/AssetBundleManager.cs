@@ -24,6 +24,7 @@ public sealed class AssetBundleManager : Singleton<AssetBundleManager>
     public override void OnSingletonInit()
     {
         _caches = new Dictionary<string, AssetBundleUnit>(StringComparer.Ordinal);
+        BundleLimits.Apply();
         AssetBundleUnit? unit = Load(MANIFEST_BUNDLE_NAME);
         if (unit?.assetBundle is null) return;
         _assetBundleManifest = unit.assetBundle.LoadAsset<AssetBundleManifest>(MANIFEST_ASSET_NAME);

@@ -1,4 +1,5 @@
 using BaseFramework;
+using BaseFramework.UI;
 using Engine;
 using Engine.UI;
 
@@ -14,6 +15,11 @@ public class LevelPassDialog : BaseDialog
     public GameObject? page2;
     public Button? continueBtn;
     public Button? clothBtn;
+    public Text? nextTitle;
+    public Text? nextSubtitle;
+
+    /// <summary>True when the level just passed was the last of the order, which now starts again.</summary>
+    public bool allCleared { get; private set; }
 
     protected override void Start()
     {
@@ -29,7 +35,8 @@ public class LevelPassDialog : BaseDialog
 
         LevelInfo info = PlayerData.levelInfo;
         info.currentLevel += 1;
-        if (info.currentLevel >= LevelOrder.levelCount) info.currentLevel = 0;
+        allCleared = info.currentLevel >= LevelOrder.levelCount;
+        if (allCleared) info.currentLevel = 0;
         info.unlockLevel = info.currentLevel;
 
         // The load outlives this dialog: the player may tap continue before the next level is built.
@@ -41,16 +48,21 @@ public class LevelPassDialog : BaseDialog
         EventManager.InvokeEvent(Const.EventKey.ON_LEVEL_PASS);
         page1?.SetActive(false);
         page2?.SetActive(true);
+        ShowNextTexts();
         clothBtn?.gameObject.SetActive(true);
+    }
+
+    // After the page's own labels are filled: each pass says again whether a next level follows or the order starts over.
+    private void ShowNextTexts()
+    {
+        if (nextTitle is not null) nextTitle.text = Localization.GetText(allCleared ? "pass_all_title" : "pass_next_title");
+        if (nextSubtitle is not null) nextSubtitle.text = Localization.GetText(allCleared ? "pass_all_subtitle" : "pass_next_subtitle");
     }
 
     public void OnContinueClick() => Close();
 
-    public void OnClothClick()
-    {
-        // The wardrobe is not part of this build yet; the button stays harmless until it is.
-        Log.I(this, "wardrobe is not available yet");
-    }
+    // The wardrobe opens on top; this dialog stays on its second page underneath.
+    public void OnClothClick() => DialogManager.instance?.Open<ClothChangeDialog>();
 
     protected override void OnDisable()
     {

@@ -10,14 +10,29 @@ public class MainMenuDialog : BaseDialog
     public Text? titleText;
     public Button? restartBtn;
     public Button? levelSelectBtn;
+    public Button? settingsBtn;
+
+    // Whether another screen was over the menu last frame: the back key that closes it must not also ask to quit.
+    private bool _coveredLastFrame;
 
     protected override void Start()
     {
         restartBtn?.onClick.AddListener(OnRestartClick);
+        restartBtn?.gameObject.AddComponent<RestartPulse>();
         levelSelectBtn?.onClick.AddListener(() => DialogManager.instance!.Open<LevelSelectDialog>());
+        settingsBtn?.onClick.AddListener(() => DialogManager.instance!.Open<SettingsDialog>());
         Refresth();
         EventManager.AddEvent(Const.EventKey.ON_LEVEL_PASS, Refresth);
         if (!GameManager.debug && levelSelectBtn is not null) levelSelectBtn.gameObject.SetActive(false);
+    }
+
+    // The menu stays open for good, so the back key here asks whether to leave the game.
+    protected override void Update()
+    {
+        base.Update();
+        bool covered = DialogManager.instance!.IsOtherDialogShowing(nameof(MainMenuDialog));
+        if (Input.GetKeyDown(KeyCode.Escape) && !covered && !_coveredLastFrame) DialogManager.instance.Open<QuitDialog>();
+        _coveredLastFrame = covered;
     }
 
     protected override void OnDestroy()

@@ -18,9 +18,7 @@ public static class Localization
 
     public static void Init(string? text, string? langguage)
     {
-        _localLanguage = langguage is not null && langguage.Contains("cn", StringComparison.Ordinal) ? "cn"
-            : langguage is not null && langguage.Contains("en", StringComparison.Ordinal) ? "en"
-            : DEFAULT_LANGUAGE;
+        SetLanguage(langguage);
 
         // A new table replaces the old one.
         _languages.Clear();
@@ -78,6 +76,12 @@ public static class Localization
         }
         return problems;
     }
+
+    /// <summary>Switches the texts to "cn" or "en" (a text containing either); anything else is the default language.</summary>
+    public static void SetLanguage(string? langguage) =>
+        _localLanguage = langguage is not null && langguage.Contains("cn", StringComparison.Ordinal) ? "cn"
+            : langguage is not null && langguage.Contains("en", StringComparison.Ordinal) ? "en"
+            : DEFAULT_LANGUAGE;
 
     public static string GetText(string? key, string? language = null, string? defaultValue = null)
     {

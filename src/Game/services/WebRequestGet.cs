@@ -8,7 +8,8 @@ public sealed class WebRequestGet : IWebGet
     public IWebGetRequest Get(string url, int timeoutSeconds)
     {
         // The engine reads 0 as "no time-out"; the clock always wants one.
-        var request = new WebRequest(url, WebRequest.kHttpVerbGET) { timeout = Math.Max(1, timeoutSeconds) };
+        // The clock wants the Date header alone; a server's body, however long, is never read.
+        var request = new WebRequest(url, WebRequest.kHttpVerbGET) { timeout = Math.Max(1, timeoutSeconds), headersOnly = true };
         request.SendWebRequest();
         return new Request(request);
     }

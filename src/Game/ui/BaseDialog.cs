@@ -1,5 +1,6 @@
 using BaseFramework.UI;
 using Engine;
+using Engine.UI;
 
 /// <summary>The dialog every game screen derives from: its content drops in from above and leaves downwards.</summary>
 public class BaseDialog : Dialog
@@ -8,6 +9,16 @@ public class BaseDialog : Dialog
 
     public Vector3 originScale { get; private set; } = Vector3.one;
     public Vector3 originPos { get; private set; }
+
+    // Every button and switch the screen is built with clicks when pressed.
+    protected override void Awake()
+    {
+        base.Awake();
+        foreach (Button button in GetComponentsInChildren<Button>(true)) button.onClick.AddListener(PlayClickSound);
+        foreach (Toggle toggle in GetComponentsInChildren<Toggle>(true)) toggle.onValueChanged.AddListener(_ => PlayClickSound());
+    }
+
+    public virtual void PlayClickSound() => Sfx.Play(Sounds.Click);
 
     protected override void OnEnable()
     {

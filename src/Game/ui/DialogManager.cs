@@ -146,6 +146,14 @@ public class DialogManager : MonoSingleton<DialogManager>
 
     public bool IsDialogShowing(bool checkRaycast) => IsDialogShowing(null, checkRaycast);
 
+    /// <summary>Whether any dialog but <paramref name="name"/> is open or opening.</summary>
+    public bool IsOtherDialogShowing(string name)
+    {
+        foreach ((string key, Dialog d) in _showCache)
+            if (key != name && IsDialogShowing(key, false)) return true;
+        return false;
+    }
+
     public bool IsDialogShowing<T>(bool checkRaycast) where T : Dialog => IsDialogShowing(typeof(T).Name, checkRaycast);
 
     public void ExportCurrntMessage()

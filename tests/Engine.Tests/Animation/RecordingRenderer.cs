@@ -16,25 +16,6 @@ internal sealed class RecordingRenderer : IRenderer
     public void EndFrame() { }
     public void Clear(Color color) { }
     public void DrawTriangles(ReadOnlySpan<Vector2> triangles, Color color) => Triangles.Add((triangles.ToArray(), color));
-    public void DrawMesh(VectorMesh mesh, in System.Numerics.Matrix3x2 toPixels, Color tint)
-    {
-        foreach (VectorMesh.Part part in mesh.Parts)
-        {
-            var v = new Vector2[part.Triangles.Length];
-            for (int i = 0; i < v.Length; i++)
-            {
-                var p = System.Numerics.Vector2.Transform(new System.Numerics.Vector2(part.Triangles[i].x, part.Triangles[i].y), toPixels);
-                v[i] = new Vector2(p.X, p.Y);
-            }
-            Triangles.Add((v, part.Color * tint));
-        }
-    }
-
-    public bool SupportsLayers => false;
-    public void BeginLayer(ref object? layer) { }
-    public void EndLayer() { }
-    public void DrawLayer(object layer, Rect area) { }
-    public void ReleaseLayer(object layer) { }
     public void DrawLine(Vector2 a, Vector2 b, float thickness, Color color) => Lines.Add((a, b, color));
     public void DrawCircle(Vector2 center, float radius, Color color) { }
     public void DrawTexture(Texture2D texture, Rect source, ReadOnlySpan<Vector2> quad, Color tint) { }

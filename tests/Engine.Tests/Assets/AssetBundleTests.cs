@@ -122,6 +122,12 @@ public class AssetBundleTests : EngineTest
         byte[] good = AssetBundleBuilder.Build("b", [], [new("Docs/a.txt", Encoding.UTF8.GetBytes("some text that compresses"))]);
         using var headless = new MemoryStream();
         using (var zip = new ZipArchive(headless, ZipArchiveMode.Create, true)) zip.CreateEntry("Docs/a.txt");
+        using var surrogate = new MemoryStream();
+        using (var zip = new ZipArchive(surrogate, ZipArchiveMode.Create, true))
+        {
+            using Stream header = zip.CreateEntry("bundle.json").Open();
+            header.Write(Encoding.UTF8.GetBytes("""{ "name": "\ud800" }"""));
+        }
         return new()
         {
             { "no bytes", null },
@@ -129,6 +135,7 @@ public class AssetBundleTests : EngineTest
             { "not an asset bundle", Encoding.UTF8.GetBytes("plain text, not a zip") },
             { "not an asset bundle", good[..(good.Length / 2)] },
             { "has no bundle.json", headless.ToArray() },
+            { "not an asset bundle", surrogate.ToArray() },
         };
     }
 
@@ -145,6 +152,38 @@ public class AssetBundleTests : EngineTest
         Assert.Null(request.assetBundle);
         Assert.Equal(2, log.Errors.Count(e => e.Contains(reason)));
         Assert.Empty(AssetBundle.GetAllLoadedAssetBundles());
+    }
+
+    [Fact]
+    public void A_bundle_that_expands_beyond_its_limits_is_refused()
+    {
+        const int MB = 1 << 20;
+        // Small files that expand a thousandfold: zeros compress to almost nothing.
+        byte[] oneBigEntry = AssetBundleBuilder.Build("bomb", [], [new("Docs/zeros.bytes", new byte[2 * MB])]);
+        byte[] manyEntries = AssetBundleBuilder.Build("bomb", [], Enumerable.Range(0, 3).Select(i => new KeyValuePair<string, byte[]>($"Docs/z{i}.bytes", new byte[MB / 2 + 1000])));
+        Assert.True(oneBigEntry.Length < 20_000 && manyEntries.Length < 20_000);
+        (byte[] bytes, string says)[] cases =
+        [
+            (oneBigEntry, $"the entry Docs/zeros.bytes expands to more than the {MB} bytes an entry may have"),
+            (manyEntries, $"its entries expand to more than the {MB} bytes a bundle may have"),
+        ];
+        try
+        {
+            AssetBundle.maxEntryBytes = MB;
+            AssetBundle.maxBundleBytes = MB;
+            foreach ((byte[] bytes, string says) in cases)
+            {
+                using var log = new LogCapture();
+                Assert.Null(AssetBundle.LoadFromMemory(bytes));
+                Assert.Contains(says, Assert.Single(log.Errors));
+            }
+        }
+        finally
+        {
+            AssetBundle.maxEntryBytes = AssetBundle.DefaultMaxEntryBytes;
+            AssetBundle.maxBundleBytes = AssetBundle.DefaultMaxBundleBytes;
+        }
+        foreach ((byte[] bytes, string _) in cases) Assert.NotNull(AssetBundle.LoadFromMemory(bytes));
     }
 
     [Fact]

@@ -1,3 +1,4 @@
+using System.Text;
 using Engine;
 using static Engine.Tests.Assets.TemplateFixtures;
 
@@ -33,6 +34,15 @@ public class TemplateErrorTests : EngineTest
         { "reference to a missing component", $$"""
             { "name": "X", "id": "me", "components": [ { "type": "{{N<Door>()}}", "partner": { "ref": "me", "component": "{{N<Marker>()}}" } } ] }
             """, "components[0].partner", 1 },
+        { "a lone surrogate in a string", """
+            { "name": "X",
+              "tag": "\ud800" }
+            """, "", 2 },
+        { "invalid UTF-8 in a string", "{ \"name\": \"X\",\n  \"tag\": \"<FF>\" }", "", 2 },
+        { "a component that fails to construct", $$"""
+            { "name": "X", "components": [
+              { "type": "{{N<Faulty>()}}" } ] }
+            """, "components[0]", 2 },
         { "malformed JSON", """
             { "name": "X",
               "components": [
@@ -47,7 +57,8 @@ public class TemplateErrorTests : EngineTest
     {
         using var content = new TempContent();
         using var log = new LogCapture();
-        content.Write("Bad/broken.json", text);
+        // "<FF>" stands for a byte that is never valid UTF-8.
+        File.WriteAllBytes(content.Write("Bad/broken.json", ""), [.. text.Split("<FF>").SelectMany((part, i) => i == 0 ? Encoding.UTF8.GetBytes(part) : [0xFF, .. Encoding.UTF8.GetBytes(part)])]);
         content.Write("Good/fine.json", $$"""{ "name": "Fine", "components": [ { "type": "{{N<Marker>()}}", "value": 1 } ] }""");
 
         Assert.Null(Resources.Load<GameObject>("Bad/broken"));
@@ -70,5 +81,40 @@ public class TemplateErrorTests : EngineTest
         var e = Assert.Throws<TemplateException>(() => TemplateReader.ReadObject(text, "Level/001.json", "001"));
 
         Assert.Equal(("Level/001.json", "components[0].type", 2), (e.File, e.JsonPath, e.Line));
+    }
+
+    public sealed class Faulty : MonoBehaviour
+    {
+        public Faulty() => throw new InvalidOperationException("not today");
+    }
+
+    [Fact]
+    public void Damaged_vector_art_costs_that_sprite_and_not_the_template()
+    {
+        (string art, byte[] bytes, string says)[] damaged =
+        [
+            ("Art/cut", Encoding.UTF8.GetBytes("{ \"shapes\": [ { \"type\": \"rect\" "), "Art/cut.json: malformed JSON"),
+            ("Art/list", Encoding.UTF8.GetBytes("[1, 2]"), "Art/list.json: vector art needs a \"shapes\" array"),
+            ("Art/bytes", [.. Encoding.UTF8.GetBytes("{ \"shapes\": [ { \"type\": \""), 0xFF, .. Encoding.UTF8.GetBytes("\" } ] }")], "Art/bytes.json: shapes[0]"),
+            ("Art/surrogate", Encoding.UTF8.GetBytes("{ \"shapes\": [ { \"type\": \"\\ud800\" } ] }"), "Art/surrogate.json: shapes[0]"),
+        ];
+        foreach ((string art, byte[] bytes, string says) in damaged)
+        {
+            using var content = new TempContent();
+            using var log = new LogCapture();
+            File.WriteAllBytes(content.Write(art + ".json", ""), bytes);
+            content.Write("Level/room.json", $$"""
+                { "name": "room", "children": [
+                  { "name": "Crate", "components": [ { "type": "SpriteRenderer", "sprite": "{{art}}" } ] },
+                  { "name": "Door", "components": [ { "type": "{{N<Marker>()}}", "value": 7 } ] } ] }
+                """);
+
+            GameObject? room = Resources.Load<GameObject>("Level/room");
+
+            Assert.NotNull(room);
+            Assert.Null(room.transform.Find("Crate")!.GetComponent<SpriteRenderer>()!.sprite);
+            Assert.Equal(7, room.transform.Find("Door")!.GetComponent<Marker>()!.value);
+            Assert.Contains(log.Errors, e => e.StartsWith(says, StringComparison.Ordinal));
+        }
     }
 }

@@ -33,6 +33,32 @@ public class PlayerPrefsTests : EngineTest
         Assert.Equal(-1, PlayerPrefs.GetInt("volume", -1));
     }
 
+    [Fact]
+    public void Text_with_a_lone_surrogate_is_stored_mended_and_the_save_still_works()
+    {
+        // A table in code: theory arguments are serialised by the runner, which mends them before the test sees them.
+        (string key, string text, string storedKey, string stored)[] cases =
+        [
+            ("name", "ab\ud800", "name", "ab\ufffd"),
+            ("name", "\udc00x\ud83d\ude00", "name", "\ufffdx\ud83d\ude00"),
+            ("k\ud800", "fine", "k\ufffd", "fine"),
+        ];
+        foreach ((string key, string text, string storedKey, string stored) in cases)
+        {
+            using var log = new LogCapture();
+            File.Delete(File1);
+            PlayerPrefs.UseFile(File1);
+            PlayerPrefs.SetInt("UnlockLevel", 3);
+            PlayerPrefs.SetString(key, text);
+            PlayerPrefs.Save();
+
+            PlayerPrefs.UseFile(File1);
+            Assert.Equal(3, PlayerPrefs.GetInt("UnlockLevel"));
+            Assert.Equal(stored, PlayerPrefs.GetString(storedKey));
+            Assert.Contains("lone surrogate", Assert.Single(log.Warnings));
+        }
+    }
+
     [Theory]
     [InlineData(float.NaN)]
     [InlineData(float.PositiveInfinity)]

@@ -99,11 +99,13 @@ public class SceneLoadTests : EngineTest, IDisposable
         using var content = new TempContent();
         using var log = new LogCapture();
         content.Write("Scenes/Broken.json", "{ \"name\": \"Broken\", \"objects\": [ { \"components\": [ { \"type\": \"Nope\" } ] } ] }");
+        content.Write("Scenes/Garbled.json", "{ \"name\": \"Garbled\",\n \"objects\": [ { \"name\": \"\\udc00\" } ] }");
         SceneManager.CreateScene("Menu");
         var stays = new GameObject("Stays");
 
         AsyncOperation missing = SceneManager.LoadSceneAsync("Nowhere");
         SceneManager.LoadScene("Broken");
+        SceneManager.LoadScene("Garbled");
         var clock = Stopwatch.StartNew();
         while (!missing.isDone && clock.Elapsed < TimeSpan.FromSeconds(10)) { Frames(); Thread.Sleep(1); }
 
@@ -112,5 +114,6 @@ public class SceneLoadTests : EngineTest, IDisposable
         Assert.Equal("Menu", SceneManager.GetActiveScene().name);
         Assert.Contains(log.Errors, e => e.Contains("Nowhere") && e.Contains("not found"));
         Assert.Contains(log.Errors, e => e.Contains("Scenes/Broken.json") && e.Contains("objects[0].components[0].type"));
+        Assert.Contains(log.Errors, e => e.Contains("Scenes/Garbled.json: malformed JSON") && e.Contains("(line 2)"));
     }
 }

@@ -17,15 +17,6 @@ public sealed class UIRenderTests : EngineTest
         public void EndFrame() { }
         public void Clear(Color color) { }
         public void DrawTriangles(ReadOnlySpan<Vector2> triangles, Color color) => fills.Add(color);
-        public void DrawMesh(VectorMesh mesh, in System.Numerics.Matrix3x2 toPixels, Color tint)
-        {
-            foreach (VectorMesh.Part part in mesh.Parts) fills.Add(part.Color * tint);
-        }
-        public bool SupportsLayers => false;
-        public void BeginLayer(ref object? layer) { }
-        public void EndLayer() { }
-        public void DrawLayer(object layer, Rect area) { }
-        public void ReleaseLayer(object layer) { }
         public void DrawLine(Vector2 a, Vector2 b, float thickness, Color color) { }
         public void DrawCircle(Vector2 center, float radius, Color color) { }
         public void DrawTexture(Texture2D texture, Rect source, ReadOnlySpan<Vector2> quad, Color tint) { }

@@ -4,7 +4,10 @@ using System.Text;
 
 namespace Engine.Tests.Web;
 
-/// <summary>A small HTTP server on 127.0.0.1: "/ok" answers text, "/echo" returns the posted body, "/slow" waits, anything else is 404.</summary>
+/// <summary>
+/// A small HTTP server on 127.0.0.1: "/ok" answers text, "/echo" returns the posted body, "/slow" waits,
+/// "/endless" sends a body without end, anything else is 404.
+/// </summary>
 internal sealed class LoopbackServer : IDisposable
 {
     private readonly HttpListener _listener = new();
@@ -18,7 +21,14 @@ internal sealed class LoopbackServer : IDisposable
         _ = Task.Run(ServeAsync);
     }
 
+    private long _endlessBytes;
+    private int _endlessEnded;
+
     public int Port { get; }
+
+    /// <summary>Bytes of "/endless" bodies written so far, and how many of those answers the client has dropped.</summary>
+    public long EndlessBytes => Interlocked.Read(ref _endlessBytes);
+    public int EndlessEnded => Volatile.Read(ref _endlessEnded);
     public string Url(string path) => $"http://127.0.0.1:{Port}{path}";
 
     /// <summary>A port nothing listens on (taken and released at once).</summary>
@@ -60,6 +70,9 @@ internal sealed class LoopbackServer : IDisposable
                 case "/echo":
                     using (var r = new StreamReader(ctx.Request.InputStream)) body = Encoding.UTF8.GetBytes(ctx.Request.HttpMethod + " " + await r.ReadToEndAsync());
                     break;
+                case "/endless":
+                    await Endless(res);
+                    return;
                 case "/slow":
                     try { await Task.Delay(5000, _stop.Token); } catch (OperationCanceledException) { }
                     body = Encoding.UTF8.GetBytes("late");
@@ -76,6 +89,31 @@ internal sealed class LoopbackServer : IDisposable
         catch (Exception)
         {
             // The client gave up (time-out test); nothing to answer.
+        }
+    }
+
+    /// <summary>A body that never ends, written until the client drops the connection.</summary>
+    private async Task Endless(HttpListenerResponse res)
+    {
+        res.Headers["Date"] = DateTime.UtcNow.ToString("r");
+        res.SendChunked = true;
+        byte[] chunk = new byte[64 * 1024];
+        try
+        {
+            while (!_stop.IsCancellationRequested)
+            {
+                await res.OutputStream.WriteAsync(chunk, _stop.Token);
+                Interlocked.Add(ref _endlessBytes, chunk.Length);
+            }
+        }
+        catch (Exception)
+        {
+            // The client hung up: the answer is over.
+        }
+        finally
+        {
+            Interlocked.Increment(ref _endlessEnded);
+            res.Abort();
         }
     }
 

@@ -40,6 +40,29 @@ public class WebRequestTests : EngineTest
     }
 
     [Fact]
+    public void An_endless_answer_is_read_only_as_far_as_allowed_and_then_dropped()
+    {
+        int ended = Server.EndlessEnded;
+        using var headersOnly = new WebRequest(Server.Url("/endless")) { headersOnly = true };
+        using var capped = new WebRequest(Server.Url("/endless")) { maxResponseBytes = 1 << 20 };
+
+        RunUntilDone(headersOnly.SendWebRequest());
+        RunUntilDone(capped.SendWebRequest());
+
+        Assert.Equal((WebRequestResult.Success, 200L), (headersOnly.result, headersOnly.responseCode));
+        Assert.False(string.IsNullOrEmpty(headersOnly.GetResponseHeader("Date")));
+        Assert.Empty(headersOnly.downloadHandler.data);
+        Assert.Equal(WebRequestResult.DataProcessingError, capped.result);
+        Assert.Equal("the answer is longer than 1048576 bytes", capped.error);
+        Assert.Empty(capped.downloadHandler.data);
+        // Both connections are dropped, so the server's writes fail and it stops: bounded in count.
+        var deadline = DateTime.UtcNow.AddSeconds(20);
+        while (Server.EndlessEnded < ended + 2 && DateTime.UtcNow < deadline) Thread.Sleep(10);
+        Assert.Equal(ended + 2, Server.EndlessEnded);
+        Assert.True(Server.EndlessBytes < 64L << 20, $"{Server.EndlessBytes} bytes were sent");
+    }
+
+    [Fact]
     public void PostSendsFormFields()
     {
         using WebRequest req = WebRequest.Post(Server.Url("/echo"), new Dictionary<string, string> { ["level"] = "3", ["name"] = "a b" });

@@ -47,6 +47,7 @@ public class EnemyTests : GameTest
         rocket.transform.localPosition = new Vector3(0, 1.4f, 0);
         rocket.transform.localScale = new Vector3(1.5f, 2f, 1f);
         rocket.transform.localEulerAngles = new Vector3(0, 0, 10f);
+        rocket.AddComponent<FlyWeaponBase>();
         EnemyFixture.Floor();
         RocketMan man = EnemyFixture.Enemy<RocketMan>("RocketMan", 1f, p => p.mActor!.GetComponent<RocketMan>()!.mBullet = rocket.transform);
         man.transform.SetParent(level.transform, true);
@@ -62,9 +63,34 @@ public class EnemyTests : GameTest
         Assert.Equal(2f, shot.localScale.y, 4);
         Assert.Equal(10f, shot.localEulerAngles.z, 3);
         Assert.Equal(man.transform.position + new Vector3(0, 1.4f, 0), shot.position);
+        FlyWeaponBase fly = shot.GetComponent<FlyWeaponBase>()!;
+        Assert.True(shot.gameObject.activeSelf);
+        Assert.Same(man.transform, fly.mShooter);
+        Assert.Equal(escapeeOnTheRight, fly.mTargetPoint.x > shot.position.x);
         Assert.Equal("att_front", man.Animation().lastAnimationName);
         Assert.Equal(1, man.Animation().playTimes);
         Assert.Equal(ActorBase.MoveType.None, man.Patrol().GetMoveType());
+    }
+
+    [Theory]
+    [InlineData(-3f)]
+    [InlineData(4f)]
+    public void The_shipped_rocket_flies_from_his_launcher_to_the_escapee_on_his_line_and_kills_him(float heroX)
+    {
+        EnemyFixture.Floor();
+        EnemyFixture.WalkLine(0, 10);
+        RocketMan man = EnemyFixture.Enemy<RocketMan>("RocketMan", 1f);
+        Frames(3);
+
+        Escapee hero = DropOnto(heroX);
+        Assert.True(ActorFixture.RunUntil(() => Engine.Object.FindObjectsOfType<FlyWeaponBase>().Length > 0, 60), "he never fired");
+        FlyWeaponBase rocket = Engine.Object.FindObjectsOfType<FlyWeaponBase>()[0];
+        Assert.Same(man.transform.parent, rocket.transform.parent);
+        Assert.Equal(heroX > 1f, rocket.transform.localScale.x > 0); // the art points right
+        Assert.True(ActorFixture.RunUntil(() => hero.state == Escapee.State.Dead, 60), "the rocket never reached him");
+
+        Assert.False(rocket.IsAlive());
+        Assert.False(man.beKilled);
     }
 
     [Theory]

@@ -6,7 +6,11 @@ namespace Game.Tests.Bundles;
 
 public class AssetBundleManagerTests : GameTest
 {
-    private readonly BundleShelf _shelf = new();
+    private readonly BundleShelf _shelf;
+
+    // Made after the fixture has given the test its own data folder: a field initializer would run
+    // first and put the shelf in whatever folder the last run left behind.
+    public AssetBundleManagerTests() => _shelf = new BundleShelf();
 
     protected override void TearDown() => _shelf.Dispose();
 
@@ -23,6 +27,29 @@ public class AssetBundleManagerTests : GameTest
             Thread.Sleep(1);
         }
         Assert.True(done(), "the load did not finish");
+    }
+
+    [Theory]
+    [InlineData(null, true)]
+    [InlineData("4096", false)]
+    [InlineData("lots", true)]
+    [InlineData("-1", true)]
+    public void The_settings_limit_how_far_a_bundle_may_expand(string? maxBytes, bool opens)
+    {
+        byte[] big = AssetBundleBuilder.Build("big", [], [new("Docs/big.txt", new byte[10_000])]);
+        _shelf.WriteRaw("big", RijndaelCryptUtil.Encrypt(big, ""));
+        Environment.SetEnvironmentVariable("UNCHAINED_" + BundleLimits.MAX_BYTES, maxBytes);
+        try
+        {
+            Assert.Equal(opens, Manager.Load("big") is not null);
+            Assert.Equal(maxBytes == "4096" ? 4096 : 256L << 20, AssetBundle.maxBundleBytes);
+            Assert.Equal(64L << 20, AssetBundle.maxEntryBytes);
+        }
+        finally
+        {
+            Environment.SetEnvironmentVariable("UNCHAINED_" + BundleLimits.MAX_BYTES, null);
+            BundleLimits.Apply();
+        }
     }
 
     [Fact]

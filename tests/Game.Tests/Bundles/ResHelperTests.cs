@@ -5,7 +5,10 @@ namespace Game.Tests.Bundles;
 
 public class ResHelperTests : GameTest
 {
-    private readonly BundleShelf _shelf = new();
+    private readonly BundleShelf _shelf;
+
+    // After the fixture has given the test its own data folder (see AssetBundleManagerTests).
+    public ResHelperTests() => _shelf = new BundleShelf();
 
     protected override void TearDown() => _shelf.Dispose();
 

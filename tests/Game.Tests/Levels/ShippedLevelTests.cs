@@ -109,6 +109,7 @@ public sealed class ShippedLevelTests : GameTest
     // onto, the wrong chain first swings him into the spikes, and each piece that kills is met the wrong way.
     [Theory]
     [InlineData("003", """{ "swipes": [ { "at": 1.0, "from": [-2.4, 3.8], "to": [2.0, 3.8], "seconds": 0.4 } ] }""", false)]
+    [InlineData("003", """{ "swipes": [ { "at": 1.0, "from": [-2.4, 3.8], "to": [-0.9, 3.8], "seconds": 0.25 } ] }""", false)] // swinging alone never reaches the door
     [InlineData("008", """{ "swipes": [ { "at": 1.0, "from": [-1.4, 3.6], "to": [-0.3, 3.6], "seconds": 0.25 } ] }""", true)]
     [InlineData("011", """{ "swipes": [ { "at": 1.0, "from": [1.4, 4.0], "to": [2.6, 4.0], "seconds": 0.25 }, { "at": 2.0, "from": [-2.4, 4.0], "to": [-0.4, 4.0], "seconds": 0.25 } ] }""", true)] // a fallen gear still kills
     [InlineData("012", """{ "swipes": [ { "at": 1.0, "from": [-1.0, 3.0], "to": [0.0, 3.0], "seconds": 0.25 }, { "at": 2.0, "from": [-0.1, 4.0], "to": [1.0, 4.0], "seconds": 0.25 }, { "at": 2.3, "from": [1.4, 4.0], "to": [2.9, 4.0], "seconds": 0.25 } ] }""", true)] // a fallen spiked block still kills
@@ -124,6 +125,12 @@ public sealed class ShippedLevelTests : GameTest
     [InlineData("022", """{ "swipes": [ { "at": 1.0, "from": [-1.4, 3.6], "to": [-0.3, 3.6], "seconds": 0.25 } ] }""", true)]
     [InlineData("023", """{ "swipes": [ { "at": 1.0, "from": [-1.4, 3.6], "to": [-0.3, 3.6], "seconds": 0.25 }, { "at": 2.4, "from": [0.9, 3.9], "to": [2.9, 3.9], "seconds": 0.25 } ] }""", true)]
     [InlineData("024", """{ "swipes": [ { "at": 1.0, "from": [0.0, 4.2], "to": [2.0, 4.2], "seconds": 0.25 } ] }""", true)]
+    [InlineData("026", """{ "swipes": [ { "at": 1.0, "from": [0.3, 3.6], "to": [1.4, 3.6], "seconds": 0.25 } ] }""", true)] // swung onto the rocket man's ledge
+    [InlineData("027", """{ "swipes": [ { "at": 1.0, "from": [0.0, 4.2], "to": [2.0, 4.2], "seconds": 0.25 } ] }""", true)] // the weight left hanging
+    [InlineData("028", """{ "swipes": [ { "at": 1.0, "from": [-2.4, 3.8], "to": [2.0, 3.8], "seconds": 0.4 } ] }""", true)] // dropped into the turret's strip
+    [InlineData("029", """{ "swipes": [ { "at": 1.0, "from": [-2.6, 3.8], "to": [1.0, 3.8], "seconds": 0.4 } ] }""", true)] // dropped in front of his shield
+    [InlineData("030", """{ "swipes": [ { "at": 1.6, "from": [0.8, 1.4], "to": [2.0, 1.4], "seconds": 0.25 }, { "at": 3.6, "from": [-0.6, 4.2], "to": [1.4, 4.2], "seconds": 0.25 } ] }""", true)] // the knife man left standing
+    [InlineData("030", """{ "swipes": [ { "at": 1.0, "from": [-3.0, 1.4], "to": [-1.6, 1.4], "seconds": 0.25 }, { "at": 3.6, "from": [-0.6, 4.2], "to": [1.4, 4.2], "seconds": 0.25 } ] }""", true)] // the rocket man left standing
     [InlineData("034", """{ "swipes": [ { "at": 1.0, "from": [0.3, 3.6], "to": [1.4, 3.6], "seconds": 0.25 }, { "at": 2.4, "from": [-2.9, 3.9], "to": [-0.9, 3.9], "seconds": 0.25 } ] }""", true)]
     public void A_wrong_cut_does_not_pass(string name, string swipes, bool dies)
     {

@@ -75,8 +75,30 @@ public sealed class LevelPassTests : ScreenTest
         Assert.Single(Engine.Object.FindObjectsOfType<BaseLevel>());
     }
 
+    // Passes of the last level, a middle one, then the last again on the same reused screen.
+    [Theory]
+    [InlineData("en", "Every level cleared!", "The escapes start again from the first.", "Stage cleared")]
+    [InlineData("cn", "全部关卡完成！", "逃脱将从第一关重新开始。", "本关完成")]
+    public void After_the_last_level_the_second_page_says_every_level_is_cleared_and_only_then(string language, string allTitle, string allSubtitle, string nextTitle)
+    {
+        content.Levels(3);
+        Localization.Init(Resources.Load<TextAsset>("Copywriting/copywriting")!.text, language);
+        foreach (int won in new[] { 2, 0, 2 })
+        {
+            PlayerData.levelInfo.currentLevel = won;
+            LevelPassDialog d = Open<LevelPassDialog>();
+            Frames(31);
+            Assert.True(d.page2!.activeSelf);
+            Assert.Equal(won == 2, d.allCleared);
+            Assert.Equal(won == 2 ? allTitle : nextTitle, d.nextTitle!.text);
+            if (won == 2) Assert.Equal(allSubtitle, d.nextSubtitle!.text);
+            d.continueBtn!.onClick.Invoke();
+            Frames(2);
+        }
+    }
+
     [Fact]
-    public void Continue_closes_the_dialog_and_the_clothes_button_is_harmless()
+    public void Continue_closes_the_dialog_after_the_wardrobe_was_opened_over_it()
     {
         content.Levels(3);
         LevelPassDialog d = Open<LevelPassDialog>();

@@ -80,6 +80,41 @@ public class LevelToolTests : GameTest
     }
 
     [Fact]
+    public void Templates_placing_each_other_are_reported_with_the_chain()
+    {
+        File.WriteAllText(Path.Combine(_root, "Level", "loop.json"), """{ "name": "loop", "children": [ { "template": "Prefabs/LoopA" } ] }""");
+        File.WriteAllText(Path.Combine(_root, "Prefabs", "LoopA.json"), """{ "name": "LoopA", "children": [ { "template": "Prefabs/LoopB" } ] }""");
+        File.WriteAllText(Path.Combine(_root, "Prefabs", "LoopB.json"), """{ "name": "LoopB", "children": [ { "template": "Level/loop" } ] }""");
+
+        LevelChecker.Problem problem = Assert.Single(LevelChecker.Check(_root), p => p.File == "Level/loop.json");
+
+        Assert.Equal("children[0].template", problem.Place);
+        Assert.Contains("Level/loop.json → Prefabs/LoopA.json → Prefabs/LoopB.json → Level/loop.json", problem.Text);
+    }
+
+    [Fact]
+    public void Numbers_that_are_not_finite_are_reported_where_they_are()
+    {
+        File.WriteAllText(Path.Combine(_root, "Level", "odd.json"), """
+            { "name": "odd", "components": [ { "type": "BaseLevel" } ], "children": [
+              { "name": "Box", "transform": { "position": ["NaN", 0, 0], "scale": [1e40, 1, 1] },
+                "components": [ { "type": "Rigidbody2D", "mass": "NaN" }, { "type": "BoxCollider2D", "size": [1, "NaN"] } ] },
+              { "name": "Far", "transform": { "position": [0, 1e39, 0], "rotation": ["Infinity", 0, 0] } },
+              { "name": "Plain", "components": [ { "type": "Rigidbody2D", "mass": 2.5 } ] } ] }
+            """);
+
+        string[] problems = LevelChecker.Check(_root).Where(p => p.File == "Level/odd.json").Select(p => $"{p.Place}: {p.Text}").ToArray();
+
+        Assert.Contains(problems, p => p.StartsWith("Box: Transform.position is not a finite number", StringComparison.Ordinal));
+        Assert.Contains(problems, p => p.StartsWith("Box: Transform.scale is not a finite number", StringComparison.Ordinal));
+        Assert.Contains(problems, p => p.StartsWith("Box: Rigidbody2D.mass is not a finite number: NaN", StringComparison.Ordinal));
+        Assert.Contains(problems, p => p.StartsWith("Box: BoxCollider2D.size is NaN", StringComparison.Ordinal));
+        Assert.Contains(problems, p => p.StartsWith("Far: Transform.position is not a finite number", StringComparison.Ordinal));
+        Assert.Contains(problems, p => p.StartsWith("Far: Transform.rotation is not a finite number", StringComparison.Ordinal));
+        Assert.DoesNotContain(problems, p => p.StartsWith("Plain", StringComparison.Ordinal));
+    }
+
+    [Fact]
     public void A_link_collider_without_the_chain_tag_is_reported()
     {
         string file = Path.Combine(_root, "Level", "demo_weight.json");

@@ -16,7 +16,9 @@ public sealed class WebRequest : IDisposable
     public const string kHttpVerbPOST = "POST";
 
     // One client for the process: sockets are pooled and reused across requests.
-    private static readonly HttpClient s_client = new(new SocketsHttpHandler { AllowAutoRedirect = true })
+    // An answer whose body is not read (headers only, or one that broke a cap) closes its connection
+    // instead of being drained for reuse: an endless body is never read on.
+    private static readonly HttpClient s_client = new(new SocketsHttpHandler { AllowAutoRedirect = true, MaxResponseDrainSize = 0 })
     {
         Timeout = Timeout.InfiniteTimeSpan,
     };
@@ -41,6 +43,15 @@ public sealed class WebRequest : IDisposable
 
     /// <summary>Seconds before the request gives up; 0 waits for ever.</summary>
     public int timeout { get; set; }
+
+    /// <summary>The default for <see cref="maxResponseBytes"/>.</summary>
+    public const long DefaultMaxResponseBytes = 8L << 20;
+
+    /// <summary>Only the status and headers are read; the body is left unread and the connection dropped.</summary>
+    public bool headersOnly { get; set; }
+
+    /// <summary>The most bytes of body read; a longer answer fails with a data processing error.</summary>
+    public long maxResponseBytes { get; set; } = DefaultMaxResponseBytes;
 
     public DownloadHandler downloadHandler { get; } = new();
 
@@ -132,14 +143,19 @@ public sealed class WebRequest : IDisposable
             using var message = new HttpRequestMessage(new HttpMethod(method), uri) { Content = _body };
             foreach ((string k, string v) in _requestHeaders)
                 if (!message.Headers.TryAddWithoutValidation(k, v)) message.Content?.Headers.TryAddWithoutValidation(k, v);
-            using HttpResponseMessage response = await s_client.SendAsync(message, HttpCompletionOption.ResponseContentRead, token).ConfigureAwait(false);
+            using HttpResponseMessage response = await s_client.SendAsync(message, HttpCompletionOption.ResponseHeadersRead, token).ConfigureAwait(false);
             var headers = new Dictionary<string, string>(StringComparer.OrdinalIgnoreCase);
             foreach (var h in response.Headers) headers[h.Key] = string.Join(", ", h.Value);
             foreach (var h in response.Content.Headers) headers[h.Key] = string.Join(", ", h.Value);
-            byte[] body = await response.Content.ReadAsByteArrayAsync(token).ConfigureAwait(false);
-
             _responseHeaders = headers;
             responseCode = (long)response.StatusCode;
+            byte[]? body = headersOnly ? [] : await ReadCappedAsync(response.Content, maxResponseBytes, token).ConfigureAwait(false);
+            if (body is null)
+            {
+                Fail(WebRequestResult.DataProcessingError, $"the answer is longer than {maxResponseBytes} bytes");
+                return;
+            }
+
             downloadHandler._data = body;
             downloadHandler._encoding = EncodingOf(response.Content.Headers.ContentType?.CharSet);
             if (response.IsSuccessStatusCode)
@@ -168,6 +184,22 @@ public sealed class WebRequest : IDisposable
         {
             _finished = true;
         }
+    }
+
+    /// <summary>The body, or null as soon as it runs past <paramref name="max"/> bytes (whatever length it declares).</summary>
+    private static async Task<byte[]?> ReadCappedAsync(HttpContent content, long max, CancellationToken token)
+    {
+        if (content.Headers.ContentLength > max) return null;
+        using Stream stream = await content.ReadAsStreamAsync(token).ConfigureAwait(false);
+        using var copy = new MemoryStream();
+        byte[] buffer = new byte[16384];
+        int read;
+        while ((read = await stream.ReadAsync(buffer, token).ConfigureAwait(false)) > 0)
+        {
+            if (copy.Length + read > max) return null;
+            copy.Write(buffer, 0, read);
+        }
+        return copy.ToArray();
     }
 
     private void Fail(WebRequestResult kind, string message)

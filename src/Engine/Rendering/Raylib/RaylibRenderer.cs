@@ -70,6 +70,10 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
 
     public bool ShouldClose() => Raylib.WindowShouldClose();
 
+    public bool IsFocused => Raylib.IsWindowFocused();
+
+    public bool IsMinimized => Raylib.IsWindowMinimized();
+
     private void UpdateViewport()
     {
         int ww = Raylib.GetScreenWidth(), wh = Raylib.GetScreenHeight();

@@ -19,6 +19,7 @@ public class KnifeManPatrol : Patrol
     {
         StopMove();
         mAni?.ChangeAni(KnifeMan.AniType.att, false);
+        Sfx.PlayHit(this, target.gameObject);
         target.gameObject.SendMessage("OnReceiveDemage", 99);
     }
 

@@ -30,5 +30,6 @@ public class RocketMan : EnemyActorBase
         shot.localScale = facingRight ? scale : new Vector3(-scale.x, scale.y, scale.z);
         shot.localEulerAngles = mBullet.localEulerAngles;
         shot.SetParent(transform.parent, true);
+        shot.GetComponent<FlyWeaponBase>()?.Action(transform, target);
     }
 }

@@ -18,7 +18,6 @@ public sealed class LevelInfo : Singleton<LevelInfo>
     public LevelInfo()
     {
         _unlockLevel = PlayerPrefs.GetInt(UNLOCK_LEVEL, 0);
-        _currentCloth = PlayerPrefs.GetInt(CURRENT_CLOTH, 0);
         currentLevel = _unlockLevel;
         List<int>? stored = PlayerPrefsUtil.KeyExists(UNLOCK_CLOTH) ? PlayerPrefsUtil.Load<List<int>>(UNLOCK_CLOTH) : null;
         if (stored is null || stored.Count == 0)
@@ -27,6 +26,20 @@ public sealed class LevelInfo : Singleton<LevelInfo>
             PlayerPrefsUtil.Save(UNLOCK_CLOTH, stored);
         }
         _unlockCloth = stored;
+        _currentCloth = WearableCloth(PlayerPrefs.GetInt(CURRENT_CLOTH, 0), stored);
+    }
+
+    /// <summary>
+    /// The stored cloth when it is one he owns; else (a hand-edited 8 or -1 would make him invisible) the
+    /// first owned cloth there is. The store keeps its value until the wardrobe changes it.
+    /// </summary>
+    private static int WearableCloth(int stored, List<int> owned)
+    {
+        static bool Exists(int cloth) => cloth >= 0 && cloth < Const.Value.CLOTH_COUNT;
+        if (Exists(stored) && owned.Contains(stored)) return stored;
+        int worn = owned.Find(Exists);
+        Log.W("LevelInfo", "the worn cloth {0} is not an owned one; wearing {1}", stored, worn);
+        return worn;
     }
 
     public int unlockLevel

@@ -1,0 +1,67 @@
+using System.Text.Json;
+using System.Text.Json.Serialization;
+
+namespace Engine;
+
+/// <summary>
+/// Where the window was and how big, and whether it filled the screen: kept in the data folder so that the
+/// next run opens the window as the player left it.
+/// </summary>
+public sealed record WindowPlacement(int x, int y, int width, int height, bool fullScreen)
+{
+    public const string FileName = "window.json";
+
+    /// <summary>Pixels of the window's top edge that must lie on a monitor for the remembered place to be used.</summary>
+    private const int MinVisible = 64;
+
+    private static readonly JsonSerializerOptions s_json = new() { WriteIndented = true };
+
+    [JsonIgnore]
+    public bool hasUsableSize =>
+        width is >= RunOptions.MinWindowSide and <= RunOptions.MaxWindowSide && height is >= RunOptions.MinWindowSide and <= RunOptions.MaxWindowSide;
+
+    /// <summary>The remembered placement; null when there is none or the file cannot be read (the window then opens as new).</summary>
+    public static WindowPlacement? Load(string file)
+    {
+        try
+        {
+            if (!File.Exists(file)) return null;
+            return JsonSerializer.Deserialize<WindowPlacement>(File.ReadAllText(file));
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or JsonException or NotSupportedException)
+        {
+            Debug.LogWarning($"The window's last place could not be read from {file}: {e.Message}");
+            return null;
+        }
+    }
+
+    /// <summary>Writes through a temporary file, so a crash leaves the old placement or the new one.</summary>
+    public void Save(string file)
+    {
+        string temp = file + ".tmp";
+        try
+        {
+            File.WriteAllText(temp, JsonSerializer.Serialize(this, s_json));
+            File.Move(temp, file, true);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Debug.LogWarning($"The window's place could not be saved to {file}: {e.Message}");
+        }
+    }
+
+    /// <summary>
+    /// Whether enough of the window's top edge lies on one of the monitors to grab it there: a monitor that
+    /// has since been unplugged or moved must not leave the window out of reach.
+    /// </summary>
+    public bool IsReachableOn(IEnumerable<RectInt> monitors)
+    {
+        foreach (RectInt m in monitors)
+        {
+            int left = Math.Max(x, m.x), right = Math.Min(x + width, m.x + m.width);
+            bool topOnMonitor = y >= m.y && y < m.y + m.height - MinVisible / 2;
+            if (topOnMonitor && right - left >= MinVisible) return true;
+        }
+        return false;
+    }
+}

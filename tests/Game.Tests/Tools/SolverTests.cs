@@ -1,0 +1,123 @@
+using System.Text.Json.Nodes;
+using LevelTool;
+using LevelTool.Solver;
+
+namespace Game.Tests.Tools;
+
+/// <summary>
+/// The level solver on shipped levels with a coarse grid, so that a search is a handful of plays: what it
+/// finds, that its best plan replays as a solution file, that its workers answer every line, and that the
+/// check catches a level he gets through with no cut.
+/// </summary>
+public sealed class SolverTests : GameTest
+{
+    private static readonly string Shipped = Path.Combine(AppContext.BaseDirectory, "content");
+    private static readonly SearchGrid Coarse = new(Step: 1.5f, Until: 3f, LinkSpots: [0.5f], RefineBudget: 2);
+
+    public SolverTests() => ContentFolder.Use(Shipped);
+
+    protected override void TearDown() => ContentFolder.Use(Shipped);
+
+    private static LevelReport Solve(string level, int[] links) =>
+        new LevelSearch(new InProcessPlayer(), Coarse, new PlayLimits(AfterLastCut: 6f, StillHanging: 3f)).Search(level, links, shipped: true);
+
+    [Theory]
+    [InlineData("001", new[] { 6 }, 1)]
+    [InlineData("010", new[] { 6, 6 }, 2)]
+    public void A_coarse_search_finds_a_win_as_short_as_the_shipped_one_and_repeats_exactly(string level, int[] links, int cuts)
+    {
+        LevelReport first = Solve(level, links);
+
+        Assert.Empty(first.Errors);
+        Assert.False(first.NoCutWins);
+        Assert.Equal(cuts, first.FewestCuts);
+        Assert.True(first.Shipped!.Won, $"{level}: shipped solution {first.Shipped.Outcome}");
+        Assert.True(first.MatchesShipped, ReportFormat.Summary(first));
+        Assert.Equal(cuts == 1, first.AnySingleCutWins);
+
+        LevelReport again = Solve(level, links);
+        Assert.Equal(ReportFormat.Summary(first), ReportFormat.Summary(again));
+    }
+
+    [Fact]
+    public void The_best_plan_written_as_a_solution_file_wins_when_played()
+    {
+        LevelReport report = Solve("001", [6]);
+        string json = SolutionFile.Json(SolutionFile.From(report.Best!.Result));
+
+        PlanResult replay = PlanRunner.PlaySolution("001", WorkerProtocol.Read<LevelSolution>(json), new PlayLimits());
+
+        Assert.True(replay.Won, json);
+        Assert.Equal(report.Best.Result.End, replay.End, 3);
+        Assert.Equal(report.Best.Result.Cuts.Select(c => (c.Chain, c.Link, c.Frame)), replay.Cuts.Select(c => (c.Chain, c.Link, c.Frame)));
+    }
+
+    [Fact]
+    public void A_worker_answers_every_line_even_those_it_cannot_play()
+    {
+        var limits = new PlayLimits(AfterLastCut: 1f);
+        string requests = string.Join("\n",
+            WorkerProtocol.Write(new PlanRequest(1, "001", [], limits)),
+            "{ not json",
+            WorkerProtocol.Write(new PlanRequest(3, "no_such_level", [], limits)),
+            WorkerProtocol.Write(new PlanRequest(4, "001", [new PlannedCut(0, 99, 0.5f)], limits)));
+        var output = new StringWriter();
+
+        WorkerProtocol.Serve(new StringReader(requests), output);
+
+        PlanReply[] replies = output.ToString().Split('\n', StringSplitOptions.RemoveEmptyEntries).Select(WorkerProtocol.Read<PlanReply>).ToArray();
+        Assert.Equal([1, -1, 3, 4], replies.Select(r => r.Id));
+        Assert.Equal(PlanOutcome.TimedOut, replies[0].Result!.Outcome);
+        Assert.Contains("unreadable", replies[1].Error);
+        Assert.Contains("never built", replies[2].Error);
+        Assert.Equal(PlanOutcome.Missed, replies[3].Result!.Outcome); // there is no link 99 to swipe at
+    }
+
+    [Theory]
+    [InlineData(new[] { 6 }, 1, 6000, 72, 0.25f)]        // three links of one chain, 24 times
+    [InlineData(new[] { 7, 7 }, 2, 1000, 576, 0.25f)]    // too many: the middle link only
+    [InlineData(new[] { 7, 7 }, 2, 100, 36, 1f)]         // still too many: the step doubles, twice
+    [InlineData(new[] { 5, 0, 5 }, 2, 6000, 5184, 0.25f)] // a chain without links is never cut: only the outer two
+    public void The_plan_space_thins_to_its_budget(int[] links, int cuts, int budget, int plans, float step)
+    {
+        (List<CutPlan> found, float used, _) = PlanSpace.Plans(links, cuts, new SearchGrid(Budget: budget));
+        Assert.Equal(plans, found.Count);
+        Assert.Equal(step, used);
+        Assert.All(found, p => Assert.True(p.Cuts.Select(c => c.Chain).Distinct().Count() == cuts));
+        Assert.DoesNotContain(found, p => p.Cuts.Any(c => links[c.Chain] == 0));
+    }
+
+    [Fact]
+    public void The_check_fails_a_level_he_gets_through_with_no_cut()
+    {
+        string root = Directory.CreateTempSubdirectory("solver-check").FullName;
+        try
+        {
+            foreach (string f in Directory.EnumerateFiles(Shipped, "*", SearchOption.AllDirectories))
+            {
+                string target = Path.Combine(root, Path.GetRelativePath(Shipped, f));
+                Directory.CreateDirectory(Path.GetDirectoryName(target)!);
+                File.Copy(f, target);
+            }
+            // Level 001 with the escapee standing in the door from the start.
+            string file = Path.Combine(root, "Level", "001.json");
+            JsonNode level = JsonNode.Parse(File.ReadAllText(file))!;
+            JsonArray children = level["children"]!.AsArray();
+            JsonNode door = children.First(c => (string?)c!["name"] == "Door")!;
+            children.First(c => (string?)c!["name"] == "Escapee")!["transform"]!["position"] = door["transform"]!["position"]!.DeepClone();
+            File.WriteAllText(file, level.ToJsonString());
+            ContentFolder.Use(root);
+
+            List<LevelChecker.Problem> problems = LevelChecker.CheckPlay(root);
+
+            LevelChecker.Problem only = Assert.Single(problems);
+            Assert.Equal("Level/001.json", only.File);
+            Assert.Contains("won with no cut", only.Text);
+        }
+        finally
+        {
+            ContentFolder.Use(Shipped);
+            Directory.Delete(root, true);
+        }
+    }
+}

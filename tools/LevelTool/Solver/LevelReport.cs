@@ -1,0 +1,40 @@
+namespace LevelTool.Solver;
+
+/// <summary>
+/// What the search found on one level. <see cref="Difficulty"/> is the share of plans that lose, each plan
+/// weighed by its number of cuts, from 0 (every plan wins) to 100 (none does).
+/// </summary>
+public sealed record LevelReport
+{
+    public required string Level { get; init; }
+    public required int[] Links { get; init; }
+    public int Tried { get; init; }
+    public int Won { get; init; }
+    public int Missed { get; init; }
+    public int? FewestCuts { get; init; }
+    public float? EarliestWin { get; init; }
+    public bool NoCutWins { get; init; }
+
+    /// <summary>Whether every one-cut plan wins: whatever link he cuts, whenever, he is through.</summary>
+    public bool AnySingleCutWins { get; init; }
+
+    /// <summary>The share of one-cut plans that win, 0 to 1.</summary>
+    public float SingleCutWinShare { get; init; }
+
+    public float Difficulty { get; init; }
+
+    /// <summary>Fewest cuts, then the earliest win: the plan a solution file is written from.</summary>
+    public PlayedPlan? Best { get; init; }
+
+    /// <summary>How the shipped solution played: its cuts and whether it won; nothing when none ships.</summary>
+    public PlanResult? Shipped { get; init; }
+
+    /// <summary>Grid steps used for each number of cuts (they widen past the budget).</summary>
+    public required IReadOnlyList<string> Grid { get; init; }
+
+    /// <summary>Plays that could not be played at all, with the reason.</summary>
+    public IReadOnlyList<string> Errors { get; init; } = [];
+
+    /// <summary>Whether the search found a win at least as short as the shipped solution's.</summary>
+    public bool MatchesShipped => Shipped is null || !Shipped.Won || (FewestCuts is { } f && f <= Shipped.Cuts.Count);
+}

@@ -1,0 +1,135 @@
+using System.Globalization;
+using Engine;
+using Fetter;
+
+namespace LevelTool.Solver;
+
+/// <summary>`LevelTool solve NAME... | --all`: searches each level for winning plans and reports what it found.</summary>
+public static class SolveCommand
+{
+    public const string Usage = """
+          solve NAME... | --all     search the levels for plans of timed cuts that win; options:
+            --write-solution        write each level's best plan as its Level/NAME.solution.json
+            --json                  print the findings as JSON instead of the summary
+            --report                write content/Level/REPORT.md, a table of every level searched
+            --workers N             worker processes (default: one per core)
+            --step S, --until S     the time grid: a cut every S seconds up to S seconds (default 0.25, 6)
+            --budget N              most plans per number of cuts before the grid thins (default 6000)
+        """;
+
+    private sealed class Options
+    {
+        public List<string> Names { get; } = new();
+        public bool All, WriteSolution, Json, Report;
+        public int Workers = Environment.ProcessorCount;
+        public SearchGrid Grid = new();
+    }
+
+    public static int Run(string root, IReadOnlyList<string> args)
+    {
+        Options? o = Parse(args);
+        if (o is null) return 2;
+        LevelOrder.Init();
+        List<string> names = o.All ? Ordered() : o.Names;
+        if (names.Count == 0) { Console.Error.WriteLine("no levels to solve" + (o.All ? ": the level order is empty" : "")); return 2; }
+        var shapes = new List<(string Name, int[] Links)>();
+        foreach (string name in names)
+        {
+            if (Resources.Load<GameObject>("Level/" + name) is not { } template) { Console.Error.WriteLine($"no level called {name} (Level/{name}.json)"); return 2; }
+            shapes.Add((name, template.GetComponentsInChildren<Chain>(true).Select(c => c.linksCount).ToArray()));
+        }
+
+        var limits = new PlayLimits();
+        var bar = new ProgressBar(Console.IsErrorRedirected ? null : Console.Error);
+        var reports = new List<LevelReport>();
+        IPlanPlayer player = o.Workers > 1 ? new WorkerPool(o.Workers, root) : new InProcessPlayer();
+        try
+        {
+            foreach ((string name, int[] links) in shapes)
+            {
+                var search = new LevelSearch(player, o.Grid, limits)
+                {
+                    BatchStarted = (what, n) => bar.Start($"{name} {what}", n),
+                    Played = bar.Step,
+                };
+                LevelReport report = search.Search(name, links, File.Exists(Path.Combine(root, "Level", name + ".solution.json")));
+                bar.Clear();
+                reports.Add(report);
+                if (!o.Json) Console.Write(ReportFormat.Summary(report));
+            }
+        }
+        finally
+        {
+            (player as IDisposable)?.Dispose();
+        }
+
+        int failed = reports.Count(r => r.NoCutWins || !r.MatchesShipped || r.Errors.Count > 0);
+        if (o.WriteSolution) failed += reports.Count(r => !WriteSolution(root, r, limits));
+        if (o.Report)
+        {
+            string file = Path.Combine(root, "Level", "REPORT.md");
+            File.WriteAllText(file, ReportFormat.Markdown(reports, o.Grid, limits));
+            if (!o.Json) Console.WriteLine($"report written to {file}");
+        }
+        if (o.Json) Console.WriteLine(ReportFormat.Json(reports));
+        else Console.WriteLine(failed == 0 ? $"{reports.Count} level(s) solved" : $"{failed} problem(s): a level won with no cut, a shipped solution shorter than the search's, a play that failed or a solution not written");
+        return failed == 0 ? 0 : 1;
+    }
+
+    private static List<string> Ordered()
+    {
+        var names = new List<string>();
+        for (int i = 0; i < LevelOrder.levelCount; i++) names.Add(LevelOrder.GetLevelName(i));
+        return names;
+    }
+
+    /// <summary>Writes the best plan as the level's solution once a play of the written file has won with it.</summary>
+    private static bool WriteSolution(string root, LevelReport report, PlayLimits limits)
+    {
+        if (report.Best is not { } best)
+        {
+            Console.Error.WriteLine($"{report.Level}: no winning plan, no solution written");
+            return false;
+        }
+        LevelSolution solution = SolutionFile.From(best.Result);
+        string json = SolutionFile.Json(solution);
+        PlanResult replay = PlanRunner.PlaySolution(report.Level, WorkerProtocol.Read<LevelSolution>(json), limits);
+        if (!replay.Won)
+        {
+            Console.Error.WriteLine($"{report.Level}: the best plan written as swipes did not win ({replay.Outcome}); nothing written");
+            return false;
+        }
+        string file = Path.Combine(root, "Level", report.Level + ".solution.json");
+        File.WriteAllText(file, json);
+        Resources.ClearCache();
+        Console.Error.WriteLine($"{report.Level}: solution written to {file}");
+        return true;
+    }
+
+    private static Options? Parse(IReadOnlyList<string> args)
+    {
+        var o = new Options();
+        for (int i = 0; i < args.Count; i++)
+        {
+            string a = args[i];
+            string? Value() => i + 1 < args.Count ? args[++i] : null;
+            switch (a)
+            {
+                case "--all": o.All = true; break;
+                case "--write-solution": o.WriteSolution = true; break;
+                case "--json": o.Json = true; break;
+                case "--report": o.Report = true; break;
+                case "--workers" when int.TryParse(Value(), NumberStyles.None, CultureInfo.InvariantCulture, out int w) && w > 0: o.Workers = w; break;
+                case "--step" when float.TryParse(Value(), NumberStyles.Float, CultureInfo.InvariantCulture, out float s) && s >= Time.FrameStep: o.Grid = o.Grid with { Step = s }; break;
+                case "--until" when float.TryParse(Value(), NumberStyles.Float, CultureInfo.InvariantCulture, out float u) && u > 0: o.Grid = o.Grid with { Until = u }; break;
+                case "--budget" when int.TryParse(Value(), NumberStyles.None, CultureInfo.InvariantCulture, out int b) && b > 0: o.Grid = o.Grid with { Budget = b }; break;
+                default:
+                    if (a.StartsWith("--", StringComparison.Ordinal)) { Console.Error.WriteLine($"solve: {a} is unknown or lacks a good value\n{Usage}"); return null; }
+                    o.Names.Add(a);
+                    break;
+            }
+        }
+        if (o.All == (o.Names.Count > 0)) { Console.Error.WriteLine($"solve: name the levels or say --all\n{Usage}"); return null; }
+        return o;
+    }
+}
