@@ -18,12 +18,34 @@ public sealed class ReportThread
         thread.Start();
     }
 
-    public void Post(Action report) => _queue.Add(report);
+    private volatile bool _stopped;
+
+    /// <summary>Posting after <see cref="Stop"/> drops the report.</summary>
+    public void Post(Action report)
+    {
+        if (_stopped) return;
+        try
+        {
+            _queue.Add(report);
+        }
+        catch (InvalidOperationException)
+        {
+            // Stopped between the check and the add.
+        }
+    }
+
+    /// <summary>Ends the thread; reports still queued are dropped, not delivered.</summary>
+    public void Stop()
+    {
+        _stopped = true;
+        _queue.CompleteAdding();
+    }
 
     private void Run()
     {
         foreach (Action report in _queue.GetConsumingEnumerable())
         {
+            if (_stopped) return;
             try
             {
                 report();

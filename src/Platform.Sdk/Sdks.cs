@@ -33,6 +33,8 @@ public static class Sdks
     public static void ResetForTests()
     {
         if (s_crash is DesktopCrashReporter c) c.Disable();
+        // A desktop ad service keeps loading on timers; left running it would report into later tests.
+        if (s_ads is IDisposable running) running.Dispose();
         s_ads = null;
         s_eventAnalytics = null;
         s_labelAnalytics = null;

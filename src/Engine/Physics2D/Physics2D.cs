@@ -228,14 +228,16 @@ public static class Physics2D
         {
             RayQuery q = s_shared;
             q.Hits.Clear();
+            if (distance < 0f) return q;
             Vector2 dir = direction.normalized;
-            if (dir == Vector2.zero || distance < 0f) return q;
             PhysicsWorld w = PhysicsWorld.Instance;
             w.SyncTransforms();
             q._mask = mask; q._minDepth = minDepth; q._maxDepth = maxDepth; q._all = all;
-            q._length = float.IsPositiveInfinity(distance) ? MaxCastDistance : MathF.Min(distance, MaxCastDistance);
+            q._length = dir == Vector2.zero ? 0f
+                : float.IsPositiveInfinity(distance) ? MaxCastDistance : MathF.Min(distance, MaxCastDistance);
             q._origin = origin.ToA();
 
+            // A ray with no length or no direction still starts somewhere: what it starts inside is what it hits.
             if (queriesStartInColliders)
                 foreach (Collider2D c in PointQuery(origin, mask, minDepth, maxDepth))
                     q.Hits.Add(new RaycastHit2D { collider = c, point = origin, normal = -dir, distance = 0f, fraction = 0f, centroid = origin });

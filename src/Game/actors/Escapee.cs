@@ -66,6 +66,8 @@ public class Escapee : ActorBase
     public EscapeeAni? ani { get; private set; }
     public State state { get; set; } = State.Hanging;
 
+    public override bool isDead => state == State.Dead;
+
     private Rigidbody2D? body => GetComponent<Rigidbody2D>();
 
     protected override void Awake()

@@ -24,6 +24,11 @@ public class CutMouse : MonoBehaviour
     private LineRenderer? _lineRenderer;
     private readonly Queue<PointInfo> _points = new();
     private readonly float _maxShowTime = 0.2f;
+    private Vector3 _pointerBefore;
+    private bool _hasPointerBefore;
+
+    /// <summary>World units: how far a press may already have dragged when its frame comes.</summary>
+    private const float PressReach = 1f;
 
     public bool isCutting => _isCutOn;
 
@@ -31,15 +36,27 @@ public class CutMouse : MonoBehaviour
 
     protected override void Update()
     {
+        Vector3 pointer = PointerWorld();
         if (Input.GetMouseButtonDown(0))
         {
             _isCutOn = true;
-            _lastMousePos = PointerWorld();
+            _lastMousePos = PressStart(pointer);
         }
         if (Input.GetMouseButtonUp(0)) _isCutOn = false;
         else if (_isCutOn) Swipe();
+        _pointerBefore = pointer;
+        _hasPointerBefore = true;
         Trail();
     }
+
+    /// <summary>
+    /// Where this frame's segment starts on a press. The pointer is read once a frame, so a press followed
+    /// at once by a drag reaches us already moved on: starting from the pointer's place in the frame before
+    /// keeps the bit of swipe that began on a link. A jump longer than a hand moves in a frame (a touch
+    /// somewhere else) starts where the press shows.
+    /// </summary>
+    private Vector3 PressStart(Vector3 pointer) =>
+        _hasPointerBefore && (pointer - _pointerBefore).sqrMagnitude <= PressReach * PressReach ? _pointerBefore : pointer;
 
     private void Swipe()
     {

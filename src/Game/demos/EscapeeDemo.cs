@@ -30,6 +30,10 @@ internal static class EscapeeDemo
         StageLayout stage = level.AddComponent<StageLayout>();
         stage.layout = variant switch { "" or "hang" or "play" => "escape", _ => variant };
         level.SetActive(true);
+        // The stage stands in for the first level, so a win or a death goes on as the game does.
+        LevelOrder.Init();
+        PlayerData.levelInfo.currentLevel = 0;
+        BaseLevel.Adopt(level.AddComponent<BaseLevel>(), 0);
         if (variant == "clothes")
         {
             foreach (EscapeeCloth dress in level.GetComponentsInChildren<EscapeeCloth>())

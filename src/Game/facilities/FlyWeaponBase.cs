@@ -38,7 +38,7 @@ public class FlyWeaponBase : MonoBehaviour
         if (other.transform == mShooter) return;
         if (other.CompareTag(Const.Tag.Player))
         {
-            Sfx.Play(Sounds.HitOf(this));
+            Sfx.PlayHit(this, other.gameObject);
             other.gameObject.SendMessage("OnReceiveDemage", demage);
             Destroy(gameObject);
         }

@@ -7,7 +7,7 @@ public class WeaponBase : ItemBase
 
     protected override void OnUsed(GameObject go)
     {
-        Sfx.Play(Sounds.HitOf(this));
+        Sfx.PlayHit(this, go);
         go.SendMessage("OnReceiveDemage", damage);
     }
 

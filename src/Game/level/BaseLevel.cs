@@ -49,6 +49,17 @@ public class BaseLevel : MonoBehaviour
         Spawn(index);
     }
 
+    /// <summary>
+    /// Makes a level built in place rather than from a template the one on screen, standing in for level
+    /// <paramref name="index"/>: passing it builds the next level in its place, a death restarts level <paramref name="index"/>.
+    /// </summary>
+    public static void Adopt(BaseLevel level, int index)
+    {
+        if (current != level) DestroyCurrent();
+        level.Init(index);
+        current = level;
+    }
+
     /// <summary>Loads the template in the background while the old level stays on screen, then swaps them in one frame.</summary>
     public static IEnumerator LoadLevelAsync(int index)
     {

@@ -36,6 +36,16 @@ public class Sfx : MonoSingleton<Sfx>
         instance?.PlayEffect(sound, volume);
     }
 
+    /// <summary>
+    /// The sound of <paramref name="hitter"/> striking <paramref name="target"/>, once per death: a body already
+    /// dead, lying on thorns or in a saw, is struck silently.
+    /// </summary>
+    public static void PlayHit(object hitter, GameObject target)
+    {
+        if (target.GetComponent<ActorBase>() is { isDead: true }) return;
+        Play(Sounds.HitOf(hitter));
+    }
+
     /// <summary>The location's loop: it starts, or goes on without a restart when it is already the one playing.</summary>
     public static void PlayMusic(string music)
     {

@@ -9,7 +9,7 @@ namespace Platform.Sdk.Ads;
 /// closed when the player closes it. After a video closes, or a load fails, the next load starts after a
 /// delay. Banners and interstitials are accepted and logged; none is ever shown.
 /// </summary>
-public sealed class DesktopAdMediation : IAdMediation
+public sealed class DesktopAdMediation : IAdMediation, IDisposable
 {
     private const string Tag = "[AdMediation] ";
 
@@ -25,6 +25,7 @@ public sealed class DesktopAdMediation : IAdMediation
     private bool _showing;
     private volatile bool _paused;
     private SponsorCard? _card;
+    private bool _disposed;
 
     public DesktopAdMediation(AdSettings? settings = null)
     {
@@ -150,11 +151,26 @@ public sealed class DesktopAdMediation : IAdMediation
         StartLoad(_settings.reloadDelaySeconds + _settings.loadSeconds);
     }
 
+    /// <summary>
+    /// Stops loading and reporting: a timer already due fires into nothing, and nothing queued is delivered,
+    /// so a service that was replaced cannot speak after its successor has started.
+    /// </summary>
+    public void Dispose()
+    {
+        lock (_lock)
+        {
+            _disposed = true;
+            _loadTimer?.Dispose();
+            _loadTimer = null;
+        }
+        _reports.Stop();
+    }
+
     private void StartLoad(double seconds)
     {
         lock (_lock)
         {
-            if (!_rewardedStarted) return;
+            if (!_rewardedStarted || _disposed) return;
             _loadTimer?.Dispose();
             _loadTimer = new Timer(_ => FinishLoad(), null, Milliseconds(seconds), Timeout.Infinite);
         }
@@ -165,7 +181,7 @@ public sealed class DesktopAdMediation : IAdMediation
         bool filled;
         lock (_lock)
         {
-            if (_showing) return;
+            if (_showing || _disposed) return;
             filled = _random.NextDouble() < _settings.fillRate;
             _available = filled;
         }

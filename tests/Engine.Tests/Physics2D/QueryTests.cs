@@ -51,13 +51,25 @@ public class QueryTests : PhysicsTest
         Assert.Equal("wall", P.Raycast(Vector2.zero, Vector2.right).collider!.name);
     }
 
-    [Fact]
-    public void A_ray_that_starts_inside_a_link_reports_it_at_distance_zero()
+    [Theory]
+    [InlineData(0f, 1f, 1f, "link")]
+    [InlineData(0f, 1f, 0f, "link")]  // no length: the segment of a press that has not moved yet
+    [InlineData(0f, 0f, 0f, "link")]  // no direction either
+    [InlineData(0f, 1f, -1f, null)]   // a negative length casts nothing
+    public void A_ray_that_starts_inside_a_link_reports_it_at_distance_zero(float dx, float dy, float length, string? expected)
     {
         Box("link", Vector2.zero, new Vector2(0.2f, 0.1f), body: null, trigger: true);
-        RaycastHit2D hit = P.Raycast(new Vector2(0.05f, 0f), Vector2.up, 1f);
-        Assert.Equal("link", hit.collider!.name);
-        Assert.Equal(0f, hit.distance);
+        RaycastHit2D hit = P.Raycast(new Vector2(0.05f, 0f), new Vector2(dx, dy), length);
+        Assert.Equal(expected, hit.collider?.name);
+        if (expected is not null) Assert.Equal(0f, hit.distance);
+    }
+
+    [Fact]
+    public void A_ray_of_no_length_outside_every_collider_hits_nothing()
+    {
+        Box("link", Vector2.zero, new Vector2(0.2f, 0.1f), body: null, trigger: true);
+        Assert.False(P.Raycast(new Vector2(0.3f, 0f), Vector2.zero, 0f));
+        Assert.False(P.Linecast(new Vector2(0.3f, 0f), new Vector2(0.3f, 0f)));
     }
 
     [Fact]

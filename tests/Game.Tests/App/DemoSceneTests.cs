@@ -2,7 +2,7 @@ using Engine;
 
 namespace Game.Tests.App;
 
-/// <summary>Every scene behind --demo builds headless and runs a few seconds without an error.</summary>
+/// <summary>Every scene behind --demo builds headless and runs without an error past its own ending (a win, a death).</summary>
 public sealed class DemoSceneTests : GameTest
 {
     public DemoSceneTests()
@@ -21,12 +21,29 @@ public sealed class DemoSceneTests : GameTest
     public void The_demo_builds_and_runs_without_an_error(string name)
     {
         Demos.Build(name);
-        Frames(45);
+        Seconds(10);
 
         // The escapee's death is logged at error level on purpose; anything else is a fault.
         Assert.Empty(logs.engine.Where(l => l.type is LogType.Error or LogType.Exception or LogType.Assert && !l.text.EndsWith("[Escapee] Dead", StringComparison.Ordinal)).Select(l => l.text).ToList());
         Assert.False(Application.IsQuitRequested);
         Assert.NotEmpty(Engine.Object.FindObjectsOfType<Transform>());
+    }
+
+    [Theory]
+    [InlineData("escapee:win", 1)]
+    [InlineData("escapee:play", 1)]
+    [InlineData("escapee:dead", 0)]
+    public void An_escapee_demo_that_ends_goes_on_as_the_game_does(string name, int levelAfter)
+    {
+        Demos.Build(name);
+        BaseLevel? stage = BaseLevel.current;
+        Assert.NotNull(stage);
+        Seconds(10);
+
+        // A win builds the next level in the stage's place; a death restarts the level the stage stood for.
+        Assert.False(stage.IsAlive());
+        Assert.True(BaseLevel.current.IsAlive());
+        Assert.Equal(levelAfter, BaseLevel.current.levelIndex);
     }
 
     [Fact]

@@ -98,15 +98,23 @@ public class PlayerDataTests : GameTest
         Assert.True(PlayerData.settingInfo.isNotificationOn);
     }
 
+    // Built at run time and handed over unserialised: an attribute argument or a serialised case would have
+    // its lone surrogate turned into U+FFFD before the test sees it.
+    public static TheoryData<string, string> Undecodable => new()
+    {
+        { "LastLoginTime", "\"the fifth of May\"" },
+        { "FirstLoginTime", "2024-05-10" },
+        { "SignTime", "null" },
+        { "LastLoginNetTime", "\"\ud800\"" }, // a lone surrogate character
+        { "LastLoginNetTime", "\"\\ud800\"" }, // the same written as a JSON escape
+        { "UnlockCloth", "{ \"0\": 3 }" },
+        { "UnlockCloth", "\"0,3\"" },
+        { "UnlockCloth", "[1e40]" },
+        { "UnlockCloth", "[0, null]" },
+    };
+
     [Theory]
-    [InlineData("LastLoginTime", "\"the fifth of May\"")]
-    [InlineData("FirstLoginTime", "2024-05-10")]
-    [InlineData("SignTime", "null")]
-    [InlineData("LastLoginNetTime", "\"\ud800\"")]
-    [InlineData("UnlockCloth", "{ \"0\": 3 }")]
-    [InlineData("UnlockCloth", "\"0,3\"")]
-    [InlineData("UnlockCloth", "[1e40]")]
-    [InlineData("UnlockCloth", "[0, null]")]
+    [MemberData(nameof(Undecodable), DisableDiscoveryEnumeration = true)]
     public void A_stored_value_that_does_not_decode_reads_as_its_default_and_keeps_the_rest(string key, string text)
     {
         PlayerData.levelInfo.unlockLevel = 4;

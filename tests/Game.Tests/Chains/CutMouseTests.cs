@@ -48,6 +48,25 @@ public class CutMouseTests : GameTest
         Assert.True(far.enabled);
     }
 
+    // Frames of pointer x (world units, y = 0) and button state against one link at x = 0. The pointer is
+    // read once a frame, so a press and the start of its drag can reach the game in the same frame.
+    [Theory]
+    [InlineData("-3 0.05+ 1+ 2+ 2", true)]      // pressed on the link, then dragged right
+    [InlineData("0.05 0.4+ 1.5+ 1.5", true)]    // pressed on the link, already moved right when the press shows
+    [InlineData("0.05 -0.4+ -1.5+ -1.5", true)] // the same to the left
+    [InlineData("-3 0.05+ 0.05", true)]         // a tap on the link
+    [InlineData("-2 2+ 3+ 3", false)]           // pressed far from where the pointer was: nothing in between is swiped
+    [InlineData("-3 0.3+ 1+ 1", false)]         // pressed beside the link and dragged away from it
+    public void A_swipe_that_starts_on_a_link_cuts_it(string frames, bool cut)
+    {
+        HingeJoint2D link = LinkAt(0f);
+        string[] steps = frames.Split(' ');
+        foreach (string step in steps)
+            _input.Enqueue(Screen(float.Parse(step.TrimEnd('+'), System.Globalization.CultureInfo.InvariantCulture)), step.EndsWith('+'));
+        Frames(steps.Length);
+        Assert.Equal(cut, !link.enabled);
+    }
+
     [Fact]
     public void A_swipe_over_a_button_does_not_cut_until_it_leaves_the_controls()
     {

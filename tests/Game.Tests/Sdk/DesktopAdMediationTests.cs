@@ -11,6 +11,14 @@ public sealed class DesktopAdMediationTests : GameTest
     private readonly ConcurrentQueue<string> _reports = new();
     private readonly int _main = Environment.CurrentManagedThreadId;
     private int _onMain;
+    private readonly List<DesktopAdMediation> _made = new();
+
+    // Each service loads on timers of its own; one left running would log and report into later tests.
+    protected override void TearDown()
+    {
+        foreach (DesktopAdMediation ads in _made) ads.Dispose();
+        base.TearDown();
+    }
 
     private DesktopAdMediation Start(double fill = 1, double video = 0.5)
     {
@@ -21,6 +29,7 @@ public sealed class DesktopAdMediationTests : GameTest
         ads.RewardedVideoRewarded += _ => Add("rewarded");
         ads.RewardedVideoClosed += () => Add("closed");
         ads.Init("a3f19c07", AdFormat.RewardedVideo);
+        _made.Add(ads);
         return ads;
     }
 
@@ -36,6 +45,31 @@ public sealed class DesktopAdMediationTests : GameTest
         var clock = Stopwatch.StartNew();
         while (_reports.Count < count && clock.Elapsed.TotalSeconds < 10) Thread.Sleep(5);
         return _reports.ToArray();
+    }
+
+    [Fact]
+    public void A_disposed_service_loads_and_reports_nothing_more()
+    {
+        int loads = 0;
+        void Count(string line, string _, LogType __)
+        {
+            if (line.Contains("load failed", StringComparison.Ordinal)) Interlocked.Increment(ref loads);
+        }
+        Engine.Debug.logMessageReceived += Count;
+        try
+        {
+            DesktopAdMediation ads = Start(fill: 0); // fails and reloads every 0.05 s
+            Reports(1);
+            ads.Dispose();
+            Thread.Sleep(50); // a load already under way may still finish
+            int settled = Volatile.Read(ref loads);
+            Thread.Sleep(300);
+            Assert.Equal(settled, Volatile.Read(ref loads));
+        }
+        finally
+        {
+            Engine.Debug.logMessageReceived -= Count;
+        }
     }
 
     [Fact]

@@ -105,6 +105,23 @@ public sealed class SfxTests : SoundTest
         Assert.Equal([sound], device.played);
     }
 
+    [Theory]
+    [InlineData(Const.Tag.Player, typeof(Escapee))]
+    [InlineData(Const.Tag.EnemyActor, typeof(KnifeMan))]
+    public void A_body_struck_again_after_its_death_makes_no_more_hit_sounds(string tag, Type actor)
+    {
+        var body = new GameObject(tag) { tag = tag };
+        body.AddComponent(actor);
+        Thorn thorn = new GameObject("Thorn").AddComponent<Thorn>();
+        ElectricSaw saw = new GameObject("ElectricSaw").AddComponent<ElectricSaw>();
+
+        thorn.CheckUse(body);
+        thorn.CheckUse(body); // the corpse slides onto the next spike
+        saw.CheckUse(body);
+
+        Assert.Equal([Sounds.HitSpike], device.played.Where(s => s.StartsWith("hit_", StringComparison.Ordinal)));
+    }
+
     [Fact]
     public void Without_a_sound_device_nothing_is_loaded_or_built()
     {

@@ -17,6 +17,8 @@ public class EnemyActorBase : ActorBase
 
     public bool beKilled => _beKilled;
 
+    public override bool isDead => _beKilled;
+
     public void OnReceiveDemage(int damage) => Dead();
 
     // A second hit while the body is still on screen poses the ragdoll again; nothing else changes.

@@ -19,7 +19,7 @@ public class KnifeManPatrol : Patrol
     {
         StopMove();
         mAni?.ChangeAni(KnifeMan.AniType.att, false);
-        Sfx.Play(Sounds.HitOf(this));
+        Sfx.PlayHit(this, target.gameObject);
         target.gameObject.SendMessage("OnReceiveDemage", 99);
     }
 
