@@ -8,6 +8,10 @@ namespace Engine;
 /// </summary>
 internal static partial class DisplayCheck
 {
+    // The probe's connection stays open until the window has its own: an X server with no client left
+    // resets itself (Xvfb does by default), and a window opened during the reset finds no display.
+    private static IntPtr s_held;
+
     /// <summary>Null when a window can be tried; otherwise why not.</summary>
     public static string? Problem()
     {
@@ -18,13 +22,22 @@ internal static partial class DisplayCheck
         {
             IntPtr handle = XOpenDisplay(null);
             if (handle == IntPtr.Zero) return $"the display {display} cannot be reached";
-            XCloseDisplay(handle);
+            Release();
+            s_held = handle;
             return null;
         }
         catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
         {
             return "the X11 library (libX11.so.6) is not installed";
         }
+    }
+
+    /// <summary>Closes the probe's connection; called once the window is open (or could not be).</summary>
+    public static void Release()
+    {
+        if (s_held == IntPtr.Zero) return;
+        XCloseDisplay(s_held);
+        s_held = IntPtr.Zero;
     }
 
     [LibraryImport("libX11.so.6", StringMarshalling = StringMarshalling.Utf8)]
