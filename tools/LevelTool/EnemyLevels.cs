@@ -98,7 +98,7 @@ public static class EnemyLevels
             l.Chain(1.3f, 4.6f, 0.12f);
             l.Place("Board", -1.8f, 0.4f, name: "Ledge");
             WalkLine(l, -1.8f, 0.4f, 3f);
-            Enemy(l, "RocketMan", -2.7f, 0.4f);
+            Enemy(l, "RocketMan", -2.3f, 0.4f); // far enough from the wall for his rocket
             l.Place("BoardRight", 1.8f, -1.4f);
             l.Place("Door", 2.4f, -0.09f);
             l.Place("Board", -0.6f, -5.8f, name: "Floor");
@@ -110,11 +110,12 @@ public static class EnemyLevels
             var l = new LevelLayout("027", Location.Sewer);
             l.Escapee(1.0f, 1.2f);
             l.Chain(1.0f, 5.0f);
-            HangingWeight(l, "weight", -1.0f, -0.6f, 2.4f);
+            // He and the weight over him stand far enough from the door for his rocket to stay off its frame.
+            HangingWeight(l, "weight", -0.7f, -0.6f, 2.4f);
             l.Place("Board", -1.6f, -4.0f, name: "Floor");
             l.Place("BoardLeft", 1.6f, -4.0f);
             WalkLine(l, 0f, -4.0f, 6.2f);
-            Enemy(l, "RocketMan", -1.0f, -4.0f);
+            Enemy(l, "RocketMan", -0.7f, -4.0f);
             l.Place("Door", -2.4f, -2.69f);
             l.Write(root, Cut(1.0f, 1.4f, -1.6f, -0.4f), Cut(3.2f, 4.2f, 0.0f, 2.0f));
         },
@@ -126,11 +127,12 @@ public static class EnemyLevels
             l.Escapee(-0.6f, 1.0f);
             l.Chain(-2.2f, 4.6f, -0.12f);
             l.Chain(1.0f, 4.6f, 0.12f);
-            l.Place("Board", 2.0f, -1.2f, name: "Ledge");
-            l.Place("Door", 2.4f, 0.11f);
+            // Ledge and door sit below his swing, so swinging on one chain never reaches them.
+            l.Place("BoardRight", 2.0f, -2.0f, name: "Ledge");
+            l.Place("Door", 2.4f, -0.69f);
             l.Place("Board", -1.6f, -5.6f, name: "Floor");
             l.Place("Board", 1.4f, -5.6f, name: "Floor");
-            HazardLevels.Turret(l, "turret", -2.85f, -5.6f, -0.9f, 3.0f);
+            HazardLevels.Turret(l, "turret", -2.65f, -5.6f, -0.9f, 3.0f);
             l.Place("PatrolBlock", -1.6f, -5.6f);
             l.Place("PatrolBlock", 2.9f, -5.6f);
             Enemy(l, "KnifeMan", 2.0f, -5.6f, walks: true, toLeft: true);
@@ -146,7 +148,7 @@ public static class EnemyLevels
             l.Chain(0.6f, 4.6f, 0.12f);
             l.Place("BoardRight", -1.6f, -4.0f);
             l.Place("BoardRight", 1.6f, -4.0f);
-            HazardLevels.Turret(l, "turret", -2.85f, -4.0f, 0f, 6.2f);
+            HazardLevels.Turret(l, "turret", -2.65f, -4.0f, 0f, 6.2f);
             Enemy(l, "RocketMan", -0.2f, -4.0f);
             l.Place("Door", 2.4f, -2.69f);
             l.Write(root, Cut(1.0f, 3.8f, -2.6f, -1.2f), Cut(2.6f, 4.2f, -0.2f, 1.6f));
@@ -158,14 +160,14 @@ public static class EnemyLevels
             l.Escapee(0.4f, 1.2f);
             l.Chain(0.4f, 5.0f);
             HangingThorn(l, "spikes", -2.3f, -0.6f, 2.4f);
-            HangingWeight(l, "weight", 1.4f, -0.6f, 2.4f);
+            HangingWeight(l, "weight", 0.9f, -0.6f, 2.4f); // he and the weight stand clear of the door's frame
             l.Place("Board", -1.6f, -4.0f, name: "Floor");
             l.Place("BoardRight", 1.6f, -4.0f);
             WalkLine(l, 0f, -4.0f, 6.2f);
             Enemy(l, "KnifeMan", -2.3f, -4.0f);
-            Enemy(l, "RocketMan", 1.4f, -4.0f);
+            Enemy(l, "RocketMan", 0.9f, -4.0f);
             l.Place("Door", 2.4f, -2.69f);
-            l.Write(root, Cut(1.0f, 1.4f, -3.0f, -1.6f), Cut(1.6f, 1.4f, 0.8f, 2.0f), Cut(3.6f, 4.2f, -0.6f, 1.4f));
+            l.Write(root, Cut(1.0f, 1.4f, -3.0f, -1.6f), Cut(1.6f, 1.4f, 0.7f, 2.0f), Cut(3.6f, 4.2f, -0.6f, 1.4f));
         },
         // The guard sets off on his round from his post; land beyond the end of his beat.
         ["034"] = root =>

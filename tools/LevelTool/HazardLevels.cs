@@ -129,7 +129,7 @@ public static class HazardLevels
         ["021"] = root =>
         {
             var l = SwingRight("021", Location.Sewer);
-            Turret(l, "turret", -2.85f, 0.4f, -1.85f, 2.5f);
+            Turret(l, "turret", -2.65f, 0.4f, -1.85f, 2.5f); // its base stands clear of the wall
             l.Write(root, Cut(1.0f, 3.6f, -1.4f, -0.3f), Cut(2.4f, 3.9f, 0.9f, 2.9f));
         },
     };

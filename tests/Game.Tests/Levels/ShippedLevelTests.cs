@@ -159,6 +159,7 @@ public sealed class ShippedLevelTests : GameTest
     [InlineData("026", """{ "swipes": [ { "at": 1.0, "from": [0.3, 3.6], "to": [1.4, 3.6], "seconds": 0.25 } ] }""", true)] // swung onto the rocket man's ledge
     [InlineData("027", """{ "swipes": [ { "at": 1.0, "from": [0.0, 4.2], "to": [2.0, 4.2], "seconds": 0.25 } ] }""", true)] // the weight left hanging
     [InlineData("028", """{ "swipes": [ { "at": 1.0, "from": [-2.4, 3.8], "to": [2.0, 3.8], "seconds": 0.4 } ] }""", true)] // dropped into the turret's strip
+    [InlineData("028", """{ "swipes": [ { "at": 1.0, "from": [-2.4, 3.8], "to": [-0.9, 3.8], "seconds": 0.25 } ] }""", false)] // swinging alone never reaches the door
     [InlineData("029", """{ "swipes": [ { "at": 1.0, "from": [-2.6, 3.8], "to": [1.0, 3.8], "seconds": 0.4 } ] }""", true)] // dropped in front of his shield
     [InlineData("030", """{ "swipes": [ { "at": 1.6, "from": [0.8, 1.4], "to": [2.0, 1.4], "seconds": 0.25 }, { "at": 3.6, "from": [-0.6, 4.2], "to": [1.4, 4.2], "seconds": 0.25 } ] }""", true)] // the knife man left standing
     [InlineData("030", """{ "swipes": [ { "at": 1.0, "from": [-3.0, 1.4], "to": [-1.6, 1.4], "seconds": 0.25 }, { "at": 3.6, "from": [-0.6, 4.2], "to": [1.4, 4.2], "seconds": 0.25 } ] }""", true)] // the rocket man left standing
