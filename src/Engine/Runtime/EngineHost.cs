@@ -74,16 +74,17 @@ public static class EngineHost
 
     private static int RunWindow(RunOptions options, Action boot, IInputSource? input)
     {
-        if (DisplayCheck.Problem() is string noDisplay)
-        {
-            Debug.LogError($"The window could not be opened: {noDisplay}. Run with --headless, or under xvfb-run on a machine without a display.");
-            return ExitCode.NoWindow;
-        }
         string placementFile = Path.Combine(Application.persistentDataPath, WindowPlacement.FileName);
         WindowPlacement? remembered = WindowPlacement.Load(placementFile);
         if (remembered is not null && !remembered.hasUsableSize) remembered = null;
         (int width, int height) = options.WindowSizeGiven || remembered is null
             ? (options.WindowWidth, options.WindowHeight) : (remembered.width, remembered.height);
+        DisplayCheck? display = DisplayCheck.Open(out string? noDisplay);
+        if (display is null)
+        {
+            Debug.LogError($"The window could not be opened: {noDisplay}. Run with --headless, or under xvfb-run on a machine without a display.");
+            return ExitCode.NoWindow;
+        }
         RaylibRenderer window;
         try
         {
@@ -93,6 +94,11 @@ public static class EngineHost
         {
             Debug.LogError($"The window could not be opened: {e.Message}. Run with --headless, or under xvfb-run on a machine without a display.");
             return ExitCode.NoWindow;
+        }
+        finally
+        {
+            // Held until here so that the display server never stands empty while the window connects.
+            display.Dispose();
         }
         using (window)
         {
