@@ -9,9 +9,14 @@ var benches = new Dictionary<string, Action>(StringComparer.OrdinalIgnoreCase)
     ["physics"] = () => Bench.Physics.PhysicsBench.Run([]),
     ["physics-scaling"] = Bench.Physics.PhysicsScaling.Run,
     ["levels"] = Bench.Levels.LevelBench.Run,
+    ["play"] = Bench.Levels.RealPlayBench.Run,
+    ["draw"] = Bench.Levels.DrawBench.Run,
+    ["startup"] = Bench.Levels.StartupBench.Run,
+    ["alloc"] = Bench.Levels.AllocProbe.Run,
     ["soak"] = Bench.Levels.PassingSoakBench.Run,
     ["solver"] = Bench.Solver.SolverBench.Run,
 };
+if (args is [Bench.Levels.StartupBench.PeerArg, ..]) return Bench.Levels.StartupBench.BareWindow();
 
 string[] wanted = args.Length > 0 ? args : benches.Keys.ToArray();
 foreach (string name in wanted)

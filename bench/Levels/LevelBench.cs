@@ -4,10 +4,10 @@ using Engine;
 namespace Bench.Levels;
 
 /// <summary>
-/// The shipped levels headless. A frame of the busiest one (most bodies) is timed while its solution plays,
-/// from the first frame to the door, so running, falling, tweens and the figure's animations are all in it.
-/// Then a level swap: the level on screen destroyed and the next one instantiated from the template cache,
-/// with the end of the frame that finishes the destruction.
+/// The shipped levels headless, each played by its solution until its level-passed moment: frames to the
+/// win, the cost of a frame and what a frame allocates. The heaviest level is the one whose frames cost
+/// most; its percentiles follow. Then a level swap: the level on screen destroyed and the next one
+/// instantiated from the template cache, with the end of the frame that finishes the destruction.
 /// </summary>
 internal static class LevelBench
 {
@@ -19,64 +19,32 @@ internal static class LevelBench
         _ = typeof(BaseLevel).Assembly;
         LevelOrder.Init();
         Escapee.openLevelPass = null; // no screens here: the frame is the level's own work
-        int busiest = Busiest(out int bodies);
-        string name = LevelOrder.GetLevelName(busiest);
-        Console.WriteLine($"busiest level: {name} ({bodies} bodies) of {LevelOrder.levelCount}");
 
-        FramesWhilePlaying(busiest, name);
+        var runs = new List<LevelRun>();
+        for (int i = 0; i < LevelOrder.levelCount; i++) runs.Add(LevelRun.Play(i, 4));
+        var table = new Table("level", "won at frame", "frame mean ms", "frame p99 ms", "bytes/frame", "frames allocating");
+        foreach (LevelRun r in runs)
+            table.Add(r.Name, r.Won ? r.FramesToWin : "no win", r.FrameMs.Average(), Table.Percentile(r.FrameMs, 0.99), r.BytesPerFrame, r.FramesThatAllocated);
+        Console.WriteLine("levels played headless by their solutions until the win:");
+        table.Print();
+
+        LevelRun heaviest = runs.MaxBy(r => r.FrameMs.Average())!;
+        Console.WriteLine($"heaviest level by frame cost: {heaviest.Name}");
+        Measure.Report($"frame of {heaviest.Name} while played: mean", heaviest.FrameMs.Average(), "ms", "< 3 ms");
+        Measure.Report($"frame of {heaviest.Name} while played: 99th percentile", Table.Percentile(heaviest.FrameMs, 0.99), "ms", "< 3 ms");
+        Measure.Report($"frame of {heaviest.Name} while played: worst", heaviest.FrameMs.Max(), "ms", "< 3 ms");
+        Measure.Report("allocation per frame while played (worst level)", runs.Max(r => r.BytesPerFrame), "bytes", "0");
         Swap();
 
         Escapee.openLevelPass = Escapee.DefaultOpenLevelPass;
         PlayerLoop.ResetForTests();
     }
 
-    private static int Busiest(out int bodies)
-    {
-        int best = 0;
-        bodies = -1;
-        for (int i = 0; i < LevelOrder.levelCount; i++)
-        {
-            int n = BaseLevel.LoadLevelPrefab(i)?.GetComponentsInChildren<Rigidbody2D>(true).Length ?? 0;
-            if (n > bodies) (best, bodies) = (i, n);
-        }
-        return best;
-    }
-
-    private static void FramesWhilePlaying(int index, string name)
-    {
-        LevelSolution solution = LevelSolution.Load(name) ?? throw new InvalidOperationException(name + " has no solution");
-        int frames = (int)((solution.Duration + 4f) * 30);
-        var times = new List<double>();
-        var one = new Stopwatch();
-        for (int run = 0; run < 12; run++)
-        {
-            PlayerLoop.ResetForTests();
-            BaseLevel.ResetForTests();
-            LevelPlay.BuildStage();
-            Input.source = new SolutionInput(solution);
-            BaseLevel.LoadLevel(index);
-            for (int f = 0; f < frames; f++)
-            {
-                one.Restart();
-                PlayerLoop.RunFrame(Dt, Dt);
-                if (run >= 2) times.Add(one.Elapsed.TotalMilliseconds); // the first runs warm the code up
-            }
-        }
-        times.Sort();
-        Measure.Report($"frame of {name} while played: mean", times.Average(), "ms", "< 3 ms");
-        Measure.Report($"frame of {name} while played: 99th percentile", times[(int)(times.Count * 0.99)], "ms", "< 3 ms");
-        Measure.Report($"frame of {name} while played: worst", times[^1], "ms", "< 3 ms");
-    }
-
     private static void Swap()
     {
-        PlayerLoop.ResetForTests();
-        BaseLevel.ResetForTests();
-        LevelPlay.BuildStage();
-        Input.source = new SolutionInput(new LevelSolution());
+        LevelRun.Stage(0, new SolutionInput(new LevelSolution()));
         int count = LevelOrder.levelCount;
         for (int i = 0; i < count; i++) BaseLevel.LoadLevelPrefab(i); // the cache the game fills while playing
-        BaseLevel.LoadLevel(0);
         PlayerLoop.RunFrame(Dt, Dt);
 
         int next = 0;
@@ -95,14 +63,12 @@ internal static class LevelBench
             if (i >= count) { swap.Add(loaded); withFrame.Add(framed); }
         }
         int collections = GC.CollectionCount(0) - gcBefore;
-        swap.Sort();
-        withFrame.Sort();
         Measure.Report("level swap from the cache: mean", swap.Average(), "ms", "< 5 ms");
-        Measure.Report("level swap from the cache: 95th percentile", swap[(int)(swap.Count * 0.95)], "ms", "< 5 ms");
-        Measure.Report("level swap from the cache: worst", swap[^1], "ms", "< 5 ms");
+        Measure.Report("level swap from the cache: 95th percentile", Table.Percentile(swap, 0.95), "ms", "< 5 ms");
+        Measure.Report("level swap from the cache: worst", swap.Max(), "ms", "< 5 ms");
         Measure.Report("level swap and its first frame: mean", withFrame.Average(), "ms", "< 5 ms");
-        Measure.Report("level swap and its first frame: 95th percentile", withFrame[(int)(withFrame.Count * 0.95)], "ms", "< 5 ms");
-        Measure.Report("level swap and its first frame: worst", withFrame[^1], "ms", "< 5 ms");
+        Measure.Report("level swap and its first frame: 95th percentile", Table.Percentile(withFrame, 0.95), "ms", "< 5 ms");
+        Measure.Report("level swap and its first frame: worst", withFrame.Max(), "ms", "< 5 ms");
         Console.WriteLine($"garbage collections during {swap.Count + count} swaps: {collections}");
     }
 }

@@ -87,6 +87,7 @@ internal static class Program
         GameManager.debug = options.Debug;
         Platform.Sdk.Sdks.adSettings = AdServiceSettings.Read(game.Ads);
         if (game.Play is not null && !StartAt(game.Play)) return;
+        if (StartupProbe.Requested) StartupProbe.Install();
         SceneManager.LoadScene("Boot");
     }
 

@@ -11,6 +11,9 @@ public class CommandLineTests
     [InlineData("--bogus")]
     [InlineData("--headless", "--screenshot", "x.png")]
     [InlineData("--size", "20x20")]
+    [InlineData("--msaa", "4x")]
+    [InlineData("--msaa")]
+    [InlineData("--draw", "fast")]
     [InlineData("--size", "800x8193")]
     [InlineData("--size", "99999999999x800")]
     [InlineData("--data-dir", "")]
@@ -33,7 +36,15 @@ public class CommandLineTests
         Assert.Equal("/tmp/x", o.DataDir);
         Assert.Equal("003", game.Play);
         Assert.Equal("ui", game.Demo);
+        Assert.Equal((Antialiasing.Auto, DrawingMode.Retained), (o.Msaa, o.Drawing));
     }
+
+    [Theory]
+    [InlineData("auto", Antialiasing.Auto)]
+    [InlineData("on", Antialiasing.On)]
+    [InlineData("off", Antialiasing.Off)]
+    public void Multisampling_is_a_setting(string value, Antialiasing expected) =>
+        Assert.Equal(expected, RunOptions.Parse(["--msaa", value], GameHost.Configuration(new GameOptions())).Msaa);
 }
 
 public class UsageTextTests

@@ -14,8 +14,17 @@ internal static class DisplayRunner
         return null;
     }
 
-    public static (int exitCode, string output) RunGame(params string[] args) =>
-        Run(Prefix() ?? throw new InvalidOperationException("no display"), args);
+    public static (int exitCode, string output) RunGame(params string[] args)
+    {
+        string[] prefix = Prefix() ?? throw new InvalidOperationException("no display");
+        // Two `xvfb-run -a` started at the same moment can pick the same display number, and the loser's
+        // game finds no display; that run is tried again.
+        for (int attempt = 1; ; attempt++)
+        {
+            (int code, string output) = Run(prefix, args);
+            if (prefix.Length == 0 || attempt == 3 || !output.Contains("Failed to open display", StringComparison.Ordinal)) return (code, output);
+        }
+    }
 
     /// <summary>Runs the game on a machine that has no display at all.</summary>
     public static (int exitCode, string output) RunGameWithoutDisplay(params string[] args) => Run([], args, noDisplay: true);

@@ -7,7 +7,7 @@ namespace LevelTool;
 public static class EnemyLevels
 {
     /// <summary>A walk line along the board at (x, y), <paramref name="width"/> wide.</summary>
-    private static void WalkLine(LevelLayout l, float x, float y, float width, string? id = null) =>
+    internal static void WalkLine(LevelLayout l, float x, float y, float width, string? id = null) =>
         l.Place("PatrolWalkLine", x, y, id: id, components: new JsonArray(new JsonObject
         {
             ["type"] = "BoxCollider2D",
@@ -15,7 +15,7 @@ public static class EnemyLevels
         }));
 
     /// <summary>An enemy standing with his feet on the board at height <paramref name="boardY"/>.</summary>
-    private static void Enemy(LevelLayout l, string kind, float x, float boardY, string? id = null, bool walks = false, bool toLeft = false)
+    internal static void Enemy(LevelLayout l, string kind, float x, float boardY, string? id = null, bool walks = false, bool toLeft = false)
     {
         JsonArray? patrol = walks
             ? new JsonArray(new JsonObject { ["type"] = kind + "Patrol", ["mPatrolType"] = "Pingpong", ["ToLeft"] = toLeft })
@@ -24,7 +24,7 @@ public static class EnemyLevels
     }
 
     /// <summary>A row of spikes that falls when the chain holding it from (x, anchorY) is cut.</summary>
-    private static void HangingThorn(LevelLayout l, string id, float x, float y, float anchorY)
+    internal static void HangingThorn(LevelLayout l, string id, float x, float y, float anchorY)
     {
         l.Place("Thorn", x, y, id: id, components: new JsonArray(new JsonObject
         {
@@ -48,7 +48,7 @@ public static class EnemyLevels
         // The knife man: land on his ledge and he runs you down; the right order of cuts lands you by the door.
         ["022"] = root =>
         {
-            var l = new LevelLayout("022");
+            var l = new LevelLayout("022", Location.Sewer);
             l.Escapee(0f, 1.2f);
             l.Chain(-1.3f, 4.6f, -0.12f);
             l.Chain(1.3f, 4.6f, 0.12f);
@@ -63,7 +63,7 @@ public static class EnemyLevels
         // He charges whoever lands on his floor, straight through the spikes between you.
         ["023"] = root =>
         {
-            var l = new LevelLayout("023");
+            var l = new LevelLayout("023", Location.Sewer);
             l.Escapee(0f, 1.2f);
             l.Chain(-1.3f, 4.6f, -0.12f);
             l.Chain(1.3f, 4.6f, 0.12f);
@@ -78,7 +78,7 @@ public static class EnemyLevels
         // Drop the spikes on the knife man first, then the escapee can run past where he stood.
         ["024"] = root =>
         {
-            var l = new LevelLayout("024");
+            var l = new LevelLayout("024", Location.Sewer);
             l.Escapee(1.0f, 1.2f);
             l.Chain(1.0f, 5.0f);
             HangingThorn(l, "spikes", -2.3f, -0.6f, 2.4f);
@@ -92,7 +92,7 @@ public static class EnemyLevels
         // The rocket man fires at whoever lands on his ledge, from wherever he stands on it.
         ["026"] = root =>
         {
-            var l = new LevelLayout("026");
+            var l = new LevelLayout("026", Location.Sewer);
             l.Escapee(0f, 1.2f);
             l.Chain(-1.3f, 4.6f, -0.12f);
             l.Chain(1.3f, 4.6f, 0.12f);
@@ -107,7 +107,7 @@ public static class EnemyLevels
         // Drop the weight on the rocket man; it kills him, lands and is cleared away before the escapee follows.
         ["027"] = root =>
         {
-            var l = new LevelLayout("027");
+            var l = new LevelLayout("027", Location.Sewer);
             l.Escapee(1.0f, 1.2f);
             l.Chain(1.0f, 5.0f);
             HangingWeight(l, "weight", -1.0f, -0.6f, 2.4f);
@@ -122,7 +122,7 @@ public static class EnemyLevels
         // fire on every round. Swing onto the ledge instead of dropping into the crossfire.
         ["028"] = root =>
         {
-            var l = new LevelLayout("028");
+            var l = new LevelLayout("028", Location.Sewer);
             l.Escapee(-0.6f, 1.0f);
             l.Chain(-2.2f, 4.6f, -0.12f);
             l.Chain(1.0f, 4.6f, 0.12f);
@@ -140,7 +140,7 @@ public static class EnemyLevels
         // beyond him. Dropped straight, he lands in front of him instead.
         ["029"] = root =>
         {
-            var l = new LevelLayout("029");
+            var l = new LevelLayout("029", Location.Sewer);
             l.Escapee(-1.0f, 1.0f);
             l.Chain(-2.6f, 4.6f, -0.12f);
             l.Chain(0.6f, 4.6f, 0.12f);
@@ -154,7 +154,7 @@ public static class EnemyLevels
         // Two guards on the floor: spikes for the knife man, the weight for the rocket man, then the escapee.
         ["030"] = root =>
         {
-            var l = new LevelLayout("030");
+            var l = new LevelLayout("030", Location.Sewer);
             l.Escapee(0.4f, 1.2f);
             l.Chain(0.4f, 5.0f);
             HangingThorn(l, "spikes", -2.3f, -0.6f, 2.4f);
@@ -170,7 +170,7 @@ public static class EnemyLevels
         // The guard sets off on his round from his post; land beyond the end of his beat.
         ["034"] = root =>
         {
-            var l = new LevelLayout("034");
+            var l = new LevelLayout("034", Location.Sewer);
             l.Root["type"] = "Level034";
             l.Root["mKnifeManPatrol"] = new JsonObject { ["ref"] = "guard", ["component"] = "KnifeManPatrol" };
             l.Root["mTriggerEnemyPatrolLine"] = new JsonObject { ["ref"] = "post", ["component"] = "PatrolWalkLine" };

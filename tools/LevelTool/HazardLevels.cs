@@ -126,7 +126,7 @@ public static class HazardLevels
         // A turret by the left wall fires along its ledge: swing him right.
         ["021"] = root =>
         {
-            var l = SwingRight("021");
+            var l = SwingRight("021", Location.Sewer);
             Turret(l, "turret", -2.85f, 0.4f, -1.85f, 2.5f);
             l.Write(root, Cut(1.0f, 3.6f, -1.4f, -0.3f), Cut(2.4f, 3.9f, 0.9f, 2.9f));
         },
@@ -156,9 +156,9 @@ public static class HazardLevels
     }
 
     /// <summary>The same, mirrored: the new piece on the left ledge, the way out on the right.</summary>
-    private static LevelLayout SwingRight(string name)
+    private static LevelLayout SwingRight(string name, Location location = Location.CellBlock)
     {
-        var l = new LevelLayout(name);
+        var l = new LevelLayout(name, location);
         l.Escapee(0f, 1.2f);
         l.Chain(-1.3f, 4.6f, -0.12f);
         l.Chain(1.3f, 4.6f, 0.12f);

@@ -19,13 +19,23 @@ public sealed class LevelLayout
     private readonly List<string> _chains = new();
     private JsonObject? _escapee;
 
-    public LevelLayout(string name)
+    public LevelLayout(string name, Location location = Location.CellBlock)
     {
         _name = name;
-        Place("Background", 0, 0, z: 5);
-        Place(Const.Wall.Left, -Const.Wall.X, 0);
-        Place(Const.Wall.Right, Const.Wall.X, 0);
+        (string background, string? wallTint) = location switch
+        {
+            Location.Sewer => ("BackgroundSewer", "#9cc8aa"),
+            Location.Rooftop => ("BackgroundRooftop", "#c2a2b2"),
+            _ => ("Background", null),
+        };
+        Place(background, 0, 0, z: 5);
+        // The walls keep their names (he turns back at them by name); only their colour follows the place.
+        Place(Const.Wall.Left, -Const.Wall.X, 0, components: WallTint(wallTint));
+        Place(Const.Wall.Right, Const.Wall.X, 0, components: WallTint(wallTint));
     }
+
+    private static JsonArray? WallTint(string? tint) =>
+        tint is null ? null : new JsonArray(new JsonObject { ["type"] = "SpriteRenderer", ["color"] = tint });
 
     /// <summary>A horizontal swipe at height y from x0 to x1.</summary>
     public static Swipe Cut(float at, float y, float x0 = -1f, float x1 = 1f, float seconds = 0.25f) => new(at, x0, y, x1, y, seconds);

@@ -8,7 +8,7 @@ namespace LevelTool;
 /// </summary>
 public static class ShippedLayouts
 {
-    public static readonly IReadOnlyDictionary<string, Action<string>> All = With(HazardLevels.All, With(EnemyLevels.All, new Dictionary<string, Action<string>>(StringComparer.Ordinal)
+    public static readonly IReadOnlyDictionary<string, Action<string>> All = With(SewerLevels.All, With(RooftopLevels.All, With(HazardLevels.All, With(EnemyLevels.All, new Dictionary<string, Action<string>>(StringComparer.Ordinal)
     {
         // One chain: he drops onto a board that sends him right, then down to the door.
         ["001"] = root =>
@@ -150,7 +150,7 @@ public static class ShippedLayouts
             l.Place("Thorn", -1.1f, -4.64f);
             l.Write(root, Cut(1.0f, 3.6f, 0.3f, 1.4f), Cut(2.4f, 3.9f, -2.9f, -0.9f));
         },
-    }));
+    }))));
 
     private static Dictionary<string, Action<string>> With(IReadOnlyDictionary<string, Action<string>> more, Dictionary<string, Action<string>> levels)
     {

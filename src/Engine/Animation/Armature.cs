@@ -38,6 +38,9 @@ public sealed class Armature
     /// <summary>Slots in drawing order, back to front.</summary>
     public IReadOnlyList<Slot> slots => _slots;
 
+    /// <summary>The slots as the list itself, so that walking them every frame boxes no enumerator.</summary>
+    internal List<Slot> slotList => _slots;
+
     public ArmatureAnimation animation { get; }
 
     /// <summary>Mirrors the figure about its origin's vertical axis.</summary>

@@ -111,8 +111,10 @@ public sealed class ArmatureAnimation
     private void Apply(float t)
     {
         if (_current is null) return;
-        foreach (BoneTimeline tl in _current.bones)
+        IReadOnlyList<BoneTimeline> timelines = _current.bones;
+        for (int i = 0; i < timelines.Count; i++) // by index: a foreach over the interface would box an enumerator every frame
         {
+            BoneTimeline tl = timelines[i];
             if (_armature.GetBone(tl.bone) is not { } bone) continue;
             bone._animRotation = BoneTimeline.Sample(tl.rotation, t, Vector2.zero).x;
             bone._animPosition = BoneTimeline.Sample(tl.translation, t, Vector2.zero);

@@ -86,7 +86,7 @@ public sealed class ArmatureComponent : Renderer
         if (_armature is null) return;
         _armature.ComputePose();
         bool flip = _armature.flipX;
-        foreach (Slot slot in _armature.slots)
+        foreach (Slot slot in _armature.slotList)
         {
             if (!slot.node.IsAlive()) continue;
             System.Numerics.Matrix3x2 m = slot.parent._armatureMatrix;
@@ -113,7 +113,7 @@ public sealed class ArmatureComponent : Renderer
     internal override void Draw(IRenderer renderer, in WorldView view)
     {
         if (_armature is null) return;
-        foreach (Slot slot in _armature.slots)
+        foreach (Slot slot in _armature.slotList)
         {
             if (slot.currentDisplay is not { } display || !slot.node.IsAlive() || !slot.node.activeInHierarchy) continue;
             MeshDrawer.Draw(renderer, view, display.mesh, slot.node.transform.LocalToWorldMatrix, Color.white);

@@ -1,5 +1,4 @@
 using System.Text.Json;
-using System.Text.Json.Nodes;
 
 namespace Engine;
 
@@ -47,10 +46,13 @@ public sealed class ArmatureData
     /// <summary>Reads an armature document; throws <see cref="FormatException"/> naming what is wrong.</summary>
     public static ArmatureData Parse(string json)
     {
-        JsonObject root = JsonNode.Parse(json) as JsonObject ?? throw new FormatException("an armature must be a JSON object");
+        // Read straight from the document: the displays go to the shape reader as they are, without a copy.
+        using JsonDocument doc = JsonDocument.Parse(json);
+        JsonElement root = doc.RootElement;
+        if (root.ValueKind != JsonValueKind.Object) throw new FormatException("an armature must be a JSON object");
         var bones = new List<BoneData>();
         var boneNames = new HashSet<string>(StringComparer.Ordinal);
-        foreach (JsonObject b in Objects(root, "bones"))
+        foreach (JsonElement b in Objects(root, "bones"))
         {
             string name = Str(b, "name") ?? throw new FormatException("a bone has no name");
             string? parent = Str(b, "parent");
@@ -68,17 +70,17 @@ public sealed class ArmatureData
         }
 
         var slots = new List<SlotData>();
-        foreach (JsonObject s in Objects(root, "slots"))
+        foreach (JsonElement s in Objects(root, "slots"))
         {
             string name = Str(s, "name") ?? throw new FormatException("a slot has no name");
             string bone = Str(s, "bone") ?? throw new FormatException($"slot '{name}' names no bone");
             if (!boneNames.Contains(bone)) throw new FormatException($"slot '{name}' is on unknown bone '{bone}'");
             var displays = new List<DisplayData>();
             int index = 0;
-            foreach (JsonObject d in Objects(s, "displays"))
+            foreach (JsonElement d in Objects(s, "displays"))
             {
                 // Displays are drawn like sprites, so they use the sprites' shape reader.
-                VectorMesh mesh = VectorArt.Parse(JsonSerializer.SerializeToElement(d), $"slot '{name}' display {index}");
+                VectorMesh mesh = VectorArt.Parse(d, $"slot '{name}' display {index}");
                 displays.Add(new DisplayData { name = Str(d, "name") ?? "", mesh = mesh });
                 index++;
             }
@@ -86,17 +88,19 @@ public sealed class ArmatureData
         }
 
         var animations = new Dictionary<string, AnimationData>(StringComparer.Ordinal);
-        foreach (JsonObject a in Objects(root, "animations"))
+        foreach (JsonElement a in Objects(root, "animations"))
         {
             string name = Str(a, "name") ?? throw new FormatException("an animation has no name");
             var timelines = new List<BoneTimeline>();
             float end = 0f;
-            if (a["bones"] is JsonObject perBone)
+            if (a.TryGetProperty("bones", out JsonElement perBone) && perBone.ValueKind == JsonValueKind.Object)
             {
-                foreach ((string bone, JsonNode? node) in perBone)
+                foreach (JsonProperty entry in perBone.EnumerateObject())
                 {
+                    string bone = entry.Name;
                     if (!boneNames.Contains(bone)) throw new FormatException($"animation '{name}' moves unknown bone '{bone}'");
-                    if (node is not JsonObject channels) continue;
+                    JsonElement channels = entry.Value;
+                    if (channels.ValueKind != JsonValueKind.Object) continue;
                     var tl = new BoneTimeline
                     {
                         bone = bone,
@@ -121,10 +125,10 @@ public sealed class ArmatureData
         return new ArmatureData { name = Str(root, "name") ?? "", bones = bones, slots = slots, animations = animations };
     }
 
-    private static List<ArmatureKeyframe> Keys(JsonObject channels, string key, bool rotation, float defaultValue = 0f)
+    private static List<ArmatureKeyframe> Keys(JsonElement channels, string key, bool rotation, float defaultValue = 0f)
     {
         var keys = new List<ArmatureKeyframe>();
-        foreach (JsonObject k in Objects(channels, key))
+        foreach (JsonElement k in Objects(channels, key))
         {
             float x = rotation ? Num(k, "value", defaultValue) : Num(k, "x", defaultValue);
             float y = rotation ? 0f : Num(k, "y", defaultValue);
@@ -134,11 +138,14 @@ public sealed class ArmatureData
         return keys;
     }
 
-    private static IEnumerable<JsonObject> Objects(JsonObject o, string key) =>
-        o[key] is JsonArray arr ? arr.OfType<JsonObject>() : [];
+    private static IEnumerable<JsonElement> Objects(JsonElement o, string key) =>
+        o.TryGetProperty(key, out JsonElement arr) && arr.ValueKind == JsonValueKind.Array
+            ? arr.EnumerateArray().Where(e => e.ValueKind == JsonValueKind.Object)
+            : [];
 
-    private static string? Str(JsonObject o, string key) => o[key] is JsonValue v && v.TryGetValue(out string? s) ? s : null;
+    private static string? Str(JsonElement o, string key) =>
+        o.TryGetProperty(key, out JsonElement v) && v.ValueKind == JsonValueKind.String ? v.GetString() : null;
 
-    private static float Num(JsonObject o, string key, float fallback) =>
-        o[key] is JsonValue v && v.TryGetValue(out double d) ? (float)d : fallback;
+    private static float Num(JsonElement o, string key, float fallback) =>
+        o.TryGetProperty(key, out JsonElement v) && v.ValueKind == JsonValueKind.Number ? (float)v.GetDouble() : fallback;
 }

@@ -28,11 +28,18 @@ internal sealed class ArmatureSystem : IEngineSystem
 
     internal static void Remove(ArmatureComponent c) => Instance._live.Remove(c);
 
+    private ArmatureComponent[] _walk = new ArmatureComponent[8];
+
     public void Advance(float dt)
     {
-        // Completion handlers may disable or destroy armatures; walk a copy.
-        foreach (ArmatureComponent c in _live.ToArray())
+        // Completion handlers may disable or destroy armatures; walk a copy, kept from frame to frame.
+        int n = _live.Count;
+        if (_walk.Length < n) _walk = new ArmatureComponent[Math.Max(n, _walk.Length * 2)];
+        _live.CopyTo(_walk);
+        for (int i = 0; i < n; i++)
         {
+            ArmatureComponent c = _walk[i];
+            _walk[i] = null!;
             if (!c._live) continue;
             try { c.Advance(dt); }
             catch (Exception e) { Debug.LogException(e, c); }

@@ -11,8 +11,10 @@ internal static class ComponentTypes
 {
     private static readonly ConcurrentDictionary<string, Type?> s_resolved = new(StringComparer.Ordinal);
     private static readonly object s_lock = new();
-    private static Dictionary<string, Type>? s_byName;
-    private static int s_assemblyCount;
+    private static readonly Dictionary<string, Type> s_byName = new(StringComparer.Ordinal);
+    private static readonly HashSet<Assembly> s_seen = new();
+    private static readonly Assembly s_engine = typeof(Component).Assembly;
+    private static readonly string? s_engineName = s_engine.GetName().Name;
 
     public static string NameOf(Type t) =>
         t.Namespace is null || t.Namespace == "Engine" ? TrimNamespace(t) : t.FullName!;
@@ -32,31 +34,31 @@ internal static class ComponentTypes
     {
         lock (s_lock)
         {
-            Assembly[] assemblies = AppDomain.CurrentDomain.GetAssemblies();
-            // New assemblies (a test project, the game) may bring new components; index again when that happens.
-            if (s_byName is null || assemblies.Length != s_assemblyCount)
-            {
-                s_byName = Index(assemblies);
-                s_assemblyCount = assemblies.Length;
-            }
+            // New assemblies (a test project, the game) may bring new components: each is looked at once.
+            foreach (Assembly a in AppDomain.CurrentDomain.GetAssemblies())
+                if (s_seen.Add(a) && MayHoldComponents(a)) Index(a);
             if (s_byName.TryGetValue(name, out Type? t)) return t;
             return s_byName.GetValueOrDefault("Engine." + name);
         }
     }
 
-    private static Dictionary<string, Type> Index(Assembly[] assemblies)
+    /// <summary>Only the engine and assemblies built against it can hold components; the runtime's own are never read.</summary>
+    private static bool MayHoldComponents(Assembly a)
     {
-        var map = new Dictionary<string, Type>(StringComparer.Ordinal);
-        foreach (Assembly a in assemblies)
-        {
-            if (a.IsDynamic) continue;
-            Type[] types;
-            try { types = a.GetTypes(); }
-            catch (ReflectionTypeLoadException e) { types = e.Types.Where(x => x is not null).ToArray()!; }
-            foreach (Type t in types)
-                if (!t.IsAbstract && typeof(Component).IsAssignableFrom(t) && t.FullName is not null)
-                    map.TryAdd(t.FullName, t);
-        }
-        return map;
+        if (a.IsDynamic) return false;
+        if (a == s_engine) return true;
+        foreach (AssemblyName r in a.GetReferencedAssemblies())
+            if (string.Equals(r.Name, s_engineName, StringComparison.Ordinal)) return true;
+        return false;
+    }
+
+    private static void Index(Assembly a)
+    {
+        Type[] types;
+        try { types = a.GetTypes(); }
+        catch (ReflectionTypeLoadException e) { types = e.Types.Where(x => x is not null).ToArray()!; }
+        foreach (Type t in types)
+            if (!t.IsAbstract && typeof(Component).IsAssignableFrom(t) && t.FullName is not null)
+                s_byName.TryAdd(t.FullName, t);
     }
 }

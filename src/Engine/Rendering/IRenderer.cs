@@ -28,6 +28,28 @@ public interface IRenderer
     /// <summary>Fills triangles given as consecutive vertex triples, in either winding.</summary>
     void DrawTriangles(ReadOnlySpan<Vector2> triangles, Color color);
 
+    /// <summary>
+    /// Draws a mesh through a matrix from its own units to viewport pixels, every part's colour times the
+    /// tint. A renderer may keep its own copy of the mesh from the first draw on; by default the parts are
+    /// moved through the matrix and drawn as triangles.
+    /// </summary>
+    void DrawMesh(VectorMesh mesh, in System.Numerics.Matrix3x2 toPixels, Color tint) => MeshDrawer.DrawAsTriangles(this, mesh, toPixels, tint);
+
+    /// <summary>Whether still art can be kept in off-screen layers (<see cref="BeginLayer"/>); none by default.</summary>
+    bool SupportsLayers => false;
+
+    /// <summary>
+    /// Sends what follows, until <see cref="EndLayer"/>, into an off-screen layer the size of the viewport,
+    /// cleared first; <paramref name="layer"/> is created (or remade for a new size) as needed.
+    /// </summary>
+    void BeginLayer(ref object? layer) { }
+    void EndLayer() { }
+
+    /// <summary>Draws the part of a recorded layer inside <paramref name="area"/> (viewport pixels) as if its contents were drawn here again.</summary>
+    void DrawLayer(object layer, Rect area) { }
+
+    void ReleaseLayer(object layer) { }
+
     void DrawLine(Vector2 a, Vector2 b, float thickness, Color color);
 
     void DrawCircle(Vector2 center, float radius, Color color);

@@ -23,6 +23,7 @@ public sealed class NullRenderer : IRenderer
     public void EndFrame() => SubmittedThisFrame = _count;
     public void Clear(Color color) => _count++;
     public void DrawTriangles(ReadOnlySpan<Vector2> triangles, Color color) => _count++;
+    public void DrawMesh(VectorMesh mesh, in System.Numerics.Matrix3x2 toPixels, Color tint) => _count++;
     public void DrawLine(Vector2 a, Vector2 b, float thickness, Color color) => _count++;
     public void DrawCircle(Vector2 center, float radius, Color color) => _count++;
     public void DrawTexture(Texture2D texture, Rect source, ReadOnlySpan<Vector2> quad, Color tint) => _count++;

@@ -7,6 +7,7 @@ internal sealed class RenderSystem : IEngineSystem
     private static bool s_registered;
     private static int s_nextRegistration;
     private readonly List<Renderer> _renderers = new();
+    private readonly StillArtLayers _layers = new();
     private static readonly Comparison<Renderer> s_order = (a, b) =>
     {
         int c = a.sortingOrder.CompareTo(b.sortingOrder);
@@ -46,6 +47,12 @@ internal sealed class RenderSystem : IEngineSystem
         if (!renderer.DrawsWorld) return;
         WorldView view = WorldView.For(cam, renderer);
         _renderers.Sort(s_order);
+        if (renderer.SupportsLayers && RetainedDrawing.Enabled)
+        {
+            StillArtLayers.Settle(_renderers, view);
+            _layers.Draw(renderer, _renderers, view);
+            return;
+        }
         for (int i = 0; i < _renderers.Count; i++)
         {
             Renderer r = _renderers[i];
@@ -59,6 +66,7 @@ internal sealed class RenderSystem : IEngineSystem
     public void Reset()
     {
         _renderers.Clear();
+        _layers.Reset();
         Camera.ResetAll();
     }
 }

@@ -6,6 +6,9 @@ public abstract class Renderer : Behaviour
     public int sortingOrder;
     public string sortingLayerName = "Default";
     internal int _registration;
+    internal StillArtKey _stillKey;
+    internal bool _hasStillKey;
+    internal bool _still;
 
     /// <summary>Set while a UI graphic draws this renderer in its canvas's turn; the world pass skips it.</summary>
     internal bool _drawnByCanvas;
@@ -17,6 +20,17 @@ public abstract class Renderer : Behaviour
     /// <summary>Draws through the renderer, converting world points with the camera.</summary>
     internal abstract void Draw(IRenderer renderer, in WorldView view);
 
+    /// <summary>What this frame's drawing would be, for renderers whose art can be kept while it does not change; false for art that moves by itself.</summary>
+    internal virtual bool TryGetStillKey(in WorldView view, out StillArtKey key)
+    {
+        key = default;
+        return false;
+    }
+
     internal override void EngineEnable() => RenderSystem.Add(this);
-    internal override void EngineDisable() => RenderSystem.Remove(this);
+    internal override void EngineDisable()
+    {
+        _hasStillKey = _still = false;
+        RenderSystem.Remove(this);
+    }
 }

@@ -26,6 +26,14 @@ public sealed class SpriteRenderer : Renderer
         }
     }
 
+    internal override bool TryGetStillKey(in WorldView view, out StillArtKey key)
+    {
+        bool drawn = sprite is not null && color.a > 0f;
+        int cost = !drawn ? 0 : sprite!.vector is { } v ? v.TriangleCount : 2;
+        key = new StillArtKey(drawn ? sprite : null, color, MeshDrawer.ToPixels(view, transform.LocalToWorldMatrix, flipX, flipY), cost);
+        return true;
+    }
+
     internal override void Draw(IRenderer renderer, in WorldView view)
     {
         if (sprite is null || color.a <= 0f) return;

@@ -1,3 +1,5 @@
+using System.Runtime.InteropServices;
+
 namespace Engine;
 
 /// <summary>Ready-to-draw vector art: coloured triangle lists in the art's local units, built once.</summary>
@@ -7,13 +9,20 @@ public sealed class VectorMesh
 
     private readonly List<Part> _parts = new();
 
-    public IReadOnlyList<Part> Parts => _parts;
+    /// <summary>The parts back to front; a span, so that walking them every frame allocates nothing.</summary>
+    public ReadOnlySpan<Part> Parts => CollectionsMarshal.AsSpan(_parts);
     public Rect LocalBounds { get; private set; }
+    public int TriangleCount { get; private set; }
+
+    /// <summary>The renderer's copy of the triangles (a GPU mesh); null until first drawn or when headless.</summary>
+    internal object? Handle { get; set; }
 
     public void Add(Color color, List<Vector2> triangles)
     {
         if (triangles.Count < 3) return;
         _parts.Add(new Part(color, triangles.ToArray()));
+        TriangleCount += triangles.Count / 3;
+        Handle = null;
         Vector2 min = triangles[0], max = triangles[0];
         foreach (Vector2 p in triangles) { min = Vector2.Min(min, p); max = Vector2.Max(max, p); }
         if (_parts.Count > 1)

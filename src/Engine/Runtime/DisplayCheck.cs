@@ -6,47 +6,34 @@ namespace Engine;
 /// Whether a window can be opened at all. On Linux the window library takes the process down when there is
 /// no X display, before it can report anything, so the display is asked for here first.
 /// </summary>
-/// <remarks>
-/// The answer is a connection that stays open until the window has its own. An X server resets when its
-/// last client leaves (Xvfb and xvfb-run do by default) and hangs up on anyone who connects meanwhile; a
-/// check that let go just before the window connected would leave the server empty at that very moment,
-/// and the window library goes on after such a refusal as if it had a display and crashes.
-/// </remarks>
-internal sealed partial class DisplayCheck : IDisposable
+internal static partial class DisplayCheck
 {
-    // A reset takes a few tens of milliseconds; a display that is really gone stays gone.
+    // The probe's connection stays open until the window has its own: an X server with no client left
+    // resets itself (Xvfb does by default), and a window opened during the reset finds no display.
+    private static IntPtr s_held;
+
+    // The probe itself can meet such a reset, when another client has just left an otherwise empty server;
+    // a reset takes a few tens of milliseconds, and a display that is really gone stays gone.
     private const int Attempts = 10;
     private static readonly TimeSpan s_retryWait = TimeSpan.FromMilliseconds(50);
 
-    private IntPtr _display;
-
-    private DisplayCheck(IntPtr display) => _display = display;
-
-    /// <summary>
-    /// The display, held open until disposed; null with the reason in <paramref name="problem"/> when there
-    /// is none. Off Linux there is nothing to ask and nothing is held.
-    /// </summary>
-    public static DisplayCheck? Open(out string? problem)
+    /// <summary>Null when a window can be tried; otherwise why not.</summary>
+    public static string? Problem()
     {
-        problem = null;
-        if (!OperatingSystem.IsLinux()) return new DisplayCheck(IntPtr.Zero);
+        if (!OperatingSystem.IsLinux()) return null;
         string? display = Environment.GetEnvironmentVariable("DISPLAY");
-        if (string.IsNullOrEmpty(display))
-        {
-            problem = "there is no display (DISPLAY is not set)";
-            return null;
-        }
+        if (string.IsNullOrEmpty(display)) return "there is no display (DISPLAY is not set)";
         try
         {
             IntPtr handle = Connect(() => XOpenDisplay(null), Attempts, s_retryWait);
-            if (handle != IntPtr.Zero) return new DisplayCheck(handle);
-            problem = $"the display {display} cannot be reached";
+            if (handle == IntPtr.Zero) return $"the display {display} cannot be reached";
+            Release();
+            s_held = handle;
             return null;
         }
         catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
         {
-            problem = "the X11 library (libX11.so.6) is not installed";
-            return null;
+            return "the X11 library (libX11.so.6) is not installed";
         }
     }
 
@@ -63,11 +50,12 @@ internal sealed partial class DisplayCheck : IDisposable
         }
     }
 
-    public void Dispose()
+    /// <summary>Closes the probe's connection; called once the window is open (or could not be).</summary>
+    public static void Release()
     {
-        if (_display == IntPtr.Zero) return;
-        XCloseDisplay(_display);
-        _display = IntPtr.Zero;
+        if (s_held == IntPtr.Zero) return;
+        XCloseDisplay(s_held);
+        s_held = IntPtr.Zero;
     }
 
     [LibraryImport("libX11.so.6", StringMarshalling = StringMarshalling.Utf8)]

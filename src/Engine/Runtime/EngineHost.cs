@@ -74,21 +74,20 @@ public static class EngineHost
 
     private static int RunWindow(RunOptions options, Action boot, IInputSource? input)
     {
+        if (DisplayCheck.Problem() is string noDisplay)
+        {
+            Debug.LogError($"The window could not be opened: {noDisplay}. Run with --headless, or under xvfb-run on a machine without a display.");
+            return ExitCode.NoWindow;
+        }
         string placementFile = Path.Combine(Application.persistentDataPath, WindowPlacement.FileName);
         WindowPlacement? remembered = WindowPlacement.Load(placementFile);
         if (remembered is not null && !remembered.hasUsableSize) remembered = null;
         (int width, int height) = options.WindowSizeGiven || remembered is null
             ? (options.WindowWidth, options.WindowHeight) : (remembered.width, remembered.height);
-        DisplayCheck? display = DisplayCheck.Open(out string? noDisplay);
-        if (display is null)
-        {
-            Debug.LogError($"The window could not be opened: {noDisplay}. Run with --headless, or under xvfb-run on a machine without a display.");
-            return ExitCode.NoWindow;
-        }
         RaylibRenderer window;
         try
         {
-            window = new RaylibRenderer(width, height, Configuration.DesignWidth, Configuration.DesignHeight, Configuration.Title);
+            window = new RaylibRenderer(width, height, Configuration.DesignWidth, Configuration.DesignHeight, Configuration.Title, options.Msaa);
         }
         catch (Exception e) when (e is InvalidOperationException or DllNotFoundException)
         {
@@ -97,12 +96,14 @@ public static class EngineHost
         }
         finally
         {
-            // Held until here so that the display server never stands empty while the window connects.
-            display.Dispose();
+            DisplayCheck.Release();
         }
         using (window)
         {
+            Debug.Log($"GL renderer: {window.GlRenderer ?? "unknown"}; multisampling {(window.Multisampled ? "on" : "off")}");
             PlayerLoop.Renderer = window;
+            RetainedDrawing.Enabled = options.Drawing != DrawingMode.Immediate;
+            Time.UseVirtualRealtime = input is not null;
             Input.source = input ?? new RaylibInput(window);
             AudioSystem.Init();
             var placement = new RaylibWindowPlacement(remembered);
@@ -126,8 +127,9 @@ public static class EngineHost
                 last = now;
                 placement.Update();
                 if (pause.Update(window.IsFocused, window.IsMinimized) is bool paused) PlayerLoop.SendApplicationPause(paused);
-                // A scripted run uses whole frames so that it plays like the headless one.
-                PlayerLoop.RunFrame(input is null ? dt : Time.FrameStep, dt);
+                // A scripted run uses whole frames, game and real time alike, so that it plays like the headless one.
+                if (input is null) PlayerLoop.RunFrame(dt, dt);
+                else PlayerLoop.RunFrame(Time.FrameStep, Time.FrameStep);
                 // Diagnostics builds: F3 shows the physics shapes and joints over the scene.
                 if (options.Debug && Input.GetKeyDown(KeyCode.F3)) Physics2DDebugDraw.enabled = !Physics2DDebugDraw.enabled;
                 if (last_frame || closing) break;

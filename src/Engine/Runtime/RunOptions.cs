@@ -17,6 +17,8 @@ public sealed class RunOptions
     /// <summary>Whether --size was given; without it the window opens as it was last left.</summary>
     public bool WindowSizeGiven { get; set; }
     public bool Help { get; set; }
+    public Antialiasing Msaa { get; set; } = Antialiasing.Auto;
+    public DrawingMode Drawing { get; set; } = DrawingMode.Retained;
 
     /// <summary>Insets of a pretended notch or rounded corners (--safe-area); none by default.</summary>
     public SafeAreaInsets? SafeArea { get; set; }
@@ -36,11 +38,21 @@ public sealed class RunOptions
         Line(text, "--frames N", "stop after N frames");
         Line(text, "--screenshot FILE", "write the last frame to FILE as a PNG (needs the window)");
         Line(text, "--size WxH", "initial window size in pixels, from 100x100 to 8192x8192 (default 450x800)");
+        Line(text, "--msaa MODE", "multisampling: auto (the default) turns it on with a real GPU and off on a software renderer such as llvmpipe; on or off choose");
+        Line(text, "--draw immediate", "draw every vertex through the CPU each frame, the reference picture the kept meshes and layers are checked against");
         Line(text, "--safe-area L,T,R,B", "pretend the screen has a notch: the safe area stands in L, T, R and B pixels from the left, top, right and bottom edges");
         foreach (HostFlag flag in host.Flags)
             Line(text, flag.ValueName is null ? flag.Name : flag.Name + " " + flag.ValueName, flag.Help);
         Line(text, "--help", "list the flags");
         return text.ToString();
+    }
+
+    /// <summary>The value of an enumeration named in lower case on the command line.</summary>
+    private static T Choice<T>(string flag, string value) where T : struct, Enum
+    {
+        foreach (T v in Enum.GetValues<T>())
+            if (string.Equals(v.ToString(), value, StringComparison.OrdinalIgnoreCase)) return v;
+        throw new ArgumentException($"{flag} needs one of {string.Join(", ", Enum.GetNames<T>()).ToLowerInvariant()}, not '{value}'");
     }
 
     private static void Line(StringBuilder text, string flag, string help) =>
@@ -92,6 +104,8 @@ public sealed class RunOptions
                 case "--safe-area":
                     o.SafeArea = ParseInsets(Value());
                     break;
+                case "--msaa": o.Msaa = Choice<Antialiasing>(a, Value()); break;
+                case "--draw": o.Drawing = Choice<DrawingMode>(a, Value()); break;
                 default:
                     HostFlag flag = FindFlag(host, a) ?? throw new ArgumentException($"unknown option '{a}'");
                     flag.Read(flag.ValueName is null ? null : Value());

@@ -51,7 +51,6 @@ public sealed class SceneHelper : Singleton<SceneHelper>
     public IEnumerator LoadSceneAsync(string name, float startTime, float minTime)
     {
         _isLoading = true;
-        GC.Collect();
         AsyncOperation op = SceneManager.LoadSceneAsync(name);
         op.allowSceneActivation = false;
         while (op.progress < 0.9f) yield return null;

@@ -21,12 +21,8 @@ public static class Sounds
     /// <summary>The loops, one per location, in the order the locations come in the level order.</summary>
     public static readonly string[] LocationMusic = ["music_cellblock", "music_sewer", "music_rooftop"];
 
-    /// <summary>Levels per location: the order runs through the cell block, then the sewer, then the rooftop.</summary>
-    public const int LevelsPerLocation = 20;
-
-    /// <summary>The loop of the location level <paramref name="levelIndex"/> (0-based) is in; past the last location it stays there.</summary>
-    public static string MusicFor(int levelIndex) =>
-        LocationMusic[Math.Clamp(levelIndex / LevelsPerLocation, 0, LocationMusic.Length - 1)];
+    /// <summary>The loop of the location level <paramref name="levelIndex"/> (0-based) is in.</summary>
+    public static string MusicFor(int levelIndex) => LocationMusic[(int)LevelLocation.Of(levelIndex)];
 
     /// <summary>What a hazard sounds like when it strikes; hazards of one kind share a sound.</summary>
     public static string HitOf(object weapon) => weapon switch

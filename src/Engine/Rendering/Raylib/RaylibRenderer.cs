@@ -15,20 +15,51 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
     private string? _pendingScreenshot;
     private bool _lastScreenshotOk;
     private bool _open;
+    private static int s_contexts;
+    private readonly int _context;
+    private Material _meshMaterial;
+    private int _ox, _oy; // where viewport pixels land in the target: the window's letterbox offset, or 0 in a layer
+    private bool _inLayer;
 
-    public RaylibRenderer(int windowWidth, int windowHeight, int designWidth, int designHeight, string title)
+    // Blending while a layer records: colours as usual, coverage accumulated, so the layer holds
+    // premultiplied colour and lays over the frame exactly as its contents would have been drawn.
+    private const int GlOne = 1, GlSrcAlpha = 0x0302, GlOneMinusSrcAlpha = 0x0303, GlFuncAdd = 0x8006;
+
+    public RaylibRenderer(int windowWidth, int windowHeight, int designWidth, int designHeight, string title, Antialiasing antialiasing = Antialiasing.Auto)
     {
         _designAspect = designWidth / (float)designHeight;
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint);
-        Raylib.InitWindow(windowWidth, windowHeight, title);
+        Open(windowWidth, windowHeight, title, antialiasing == Antialiasing.On);
+        GlRenderer = GlInfo.Renderer();
+        // Multisampling is asked for when the window is made, but the GPU is known only once it is open:
+        // on a real GPU the automatic choice reopens the window with it.
+        if (antialiasing == Antialiasing.Auto && !GlInfo.IsSoftware(GlRenderer))
+        {
+            Raylib.CloseWindow();
+            Open(windowWidth, windowHeight, title, true);
+        }
+        Multisampled = antialiasing == Antialiasing.On || (antialiasing == Antialiasing.Auto && !GlInfo.IsSoftware(GlRenderer));
+        _context = ++s_contexts;
+        _meshMaterial = Raylib.LoadMaterialDefault();
+        _open = true;
+        UpdateViewport();
+    }
+
+    private static void Open(int width, int height, string title, bool msaa)
+    {
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | (msaa ? ConfigFlags.Msaa4xHint : 0));
+        Raylib.InitWindow(width, height, title);
         if (!Raylib.IsWindowReady()) throw new InvalidOperationException("the window could not be opened (is there a display?)");
         Raylib.SetExitKey(KeyboardKey.Null); // Escape is the game's back key, not "close"
         Raylib.SetWindowMinSize(150, 267);
         Rlgl.DisableBackfaceCulling();
-        _open = true;
-        UpdateViewport();
     }
+
+    /// <summary>The GL renderer string (e.g. "llvmpipe ..." for Mesa's software rasteriser); null when unknown.</summary>
+    public string? GlRenderer { get; }
+
+    /// <summary>Whether the window draws with 4x multisampling.</summary>
+    public bool Multisampled { get; }
 
     /// <summary>Viewport origin and size inside the window, in window pixels.</summary>
     public int OffsetX { get; private set; }
@@ -52,6 +83,7 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
         Height = Math.Max(1, h);
         OffsetX = (ww - Width) / 2;
         OffsetY = (wh - Height) / 2;
+        (_ox, _oy) = (OffsetX, OffsetY);
         Screen.SetSize(Width, Height);
     }
 
@@ -107,8 +139,95 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
     public void DrawTriangles(ReadOnlySpan<Vector2> t, Engine.Color color)
     {
         RColor c = ToRaylib(color);
-        for (int i = 0; i + 2 < t.Length; i += 3)
-            Raylib.DrawTriangle(P(t[i]), P(t[i + 1]), P(t[i + 2]), c);
+        if (!RetainedDrawing.Enabled)
+        {
+            for (int i = 0; i + 2 < t.Length; i += 3)
+                Raylib.DrawTriangle(P(t[i]), P(t[i + 1]), P(t[i + 2]), c);
+            return;
+        }
+        // One batch for the whole list; rlgl starts a new one by itself when its buffer fills.
+        int n = t.Length / 3 * 3;
+        if (n == 0) return;
+        Rlgl.Begin(DrawMode.Triangles);
+        Rlgl.Color4ub(c.R, c.G, c.B, c.A);
+        for (int i = 0; i < n; i += 3)
+        {
+            // Back faces are not culled in this window, so either winding fills.
+            Rlgl.Vertex2f(t[i].x + _ox, t[i].y + _oy);
+            Rlgl.Vertex2f(t[i + 1].x + _ox, t[i + 1].y + _oy);
+            Rlgl.Vertex2f(t[i + 2].x + _ox, t[i + 2].y + _oy);
+        }
+        Rlgl.End();
+    }
+
+    public unsafe void DrawMesh(VectorMesh mesh, in System.Numerics.Matrix3x2 toPixels, Engine.Color tint)
+    {
+        if (mesh.TriangleCount == 0) return;
+        if (mesh.Handle is not GpuMesh gpu || gpu.Context != _context) mesh.Handle = gpu = GpuMesh.Upload(mesh, _context);
+        Rlgl.DrawRenderBatchActive(); // what was queued before must stay below the mesh
+        _meshMaterial.Maps[(int)MaterialMapIndex.Albedo].Color = ToRaylib(tint);
+        // raylib's matrices are column-major: the transpose of System.Numerics' row-vector form.
+        var m = new System.Numerics.Matrix4x4(
+            toPixels.M11, toPixels.M21, 0f, toPixels.M31 + _ox,
+            toPixels.M12, toPixels.M22, 0f, toPixels.M32 + _oy,
+            0f, 0f, 1f, 0f,
+            0f, 0f, 0f, 1f);
+        Raylib.DrawMesh(gpu.Mesh, _meshMaterial, m);
+    }
+
+    public bool SupportsLayers => !Multisampled; // a layer has no samples of its own: with MSAA, still art stays in GPU meshes
+
+    public void BeginLayer(ref object? layer)
+    {
+        if (_inLayer) throw new InvalidOperationException("layers do not nest");
+        if (layer is RenderTexture2D old && (old.Texture.Width != Width || old.Texture.Height != Height))
+        {
+            Raylib.UnloadRenderTexture(old);
+            layer = null;
+        }
+        if (layer is not RenderTexture2D rt)
+        {
+            rt = Raylib.LoadRenderTexture(Width, Height);
+            Raylib.SetTextureFilter(rt.Texture, TextureFilter.Point);
+            layer = rt;
+        }
+        Raylib.EndScissorMode();
+        Raylib.BeginTextureMode(rt);
+        Raylib.ClearBackground(new RColor(0, 0, 0, 0));
+        Rlgl.SetBlendFactorsSeparate(GlSrcAlpha, GlOneMinusSrcAlpha, GlOne, GlOneMinusSrcAlpha, GlFuncAdd, GlFuncAdd);
+        Raylib.BeginBlendMode(BlendMode.CustomSeparate);
+        (_ox, _oy) = (0, 0);
+        _inLayer = true;
+    }
+
+    public void EndLayer()
+    {
+        if (!_inLayer) return;
+        Raylib.EndBlendMode();
+        Raylib.EndTextureMode();
+        _inLayer = false;
+        (_ox, _oy) = (OffsetX, OffsetY);
+        RestoreScissor();
+    }
+
+    public void DrawLayer(object layer, Rect area)
+    {
+        if (layer is not RenderTexture2D rt) return;
+        // Whole pixels only, so that the layer's texels land one to one on the frame's.
+        int x0 = Math.Clamp((int)MathF.Floor(area.xMin), 0, rt.Texture.Width), x1 = Math.Clamp((int)MathF.Ceiling(area.xMax), 0, rt.Texture.Width);
+        int y0 = Math.Clamp((int)MathF.Floor(area.yMin), 0, rt.Texture.Height), y1 = Math.Clamp((int)MathF.Ceiling(area.yMax), 0, rt.Texture.Height);
+        if (x1 <= x0 || y1 <= y0) return;
+        Raylib.BeginBlendMode(BlendMode.AlphaPremultiply);
+        // Render textures are stored bottom-up: the area's rows are counted from the bottom, and a negative
+        // source height turns them the right way.
+        var source = new Rectangle(x0, rt.Texture.Height - y1, x1 - x0, -(y1 - y0));
+        Raylib.DrawTextureRec(rt.Texture, source, new NVec2(_ox + x0, _oy + y0), RColor.White);
+        Raylib.EndBlendMode();
+    }
+
+    public void ReleaseLayer(object layer)
+    {
+        if (layer is RenderTexture2D rt && _open) Raylib.UnloadRenderTexture(rt);
     }
 
     public void DrawLine(Vector2 a, Vector2 b, float thickness, Engine.Color color) =>
@@ -164,10 +283,15 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
     {
         if (_clips.Count > 0) _clips.Pop();
         Raylib.EndScissorMode();
+        RestoreScissor();
+    }
+
+    private void RestoreScissor()
+    {
         if (_clips.Count > 0)
         {
             Rect r = _clips.Peek();
-            Raylib.BeginScissorMode(OffsetX + (int)r.x, OffsetY + (int)r.y, (int)r.width, (int)r.height);
+            Raylib.BeginScissorMode(OffsetX + (int)r.x, OffsetY + (int)r.y, (int)MathF.Max(0, r.width), (int)MathF.Max(0, r.height));
         }
         else Raylib.BeginScissorMode(OffsetX, OffsetY, Width, Height);
     }
@@ -213,16 +337,15 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
         font.Codepoints.UnionWith(wanted);
     }
 
-    private NVec2 P(Vector2 v) => new(v.x + OffsetX, v.y + OffsetY);
+    private NVec2 P(Vector2 v) => new(v.x + _ox, v.y + _oy);
 
-    private static RColor ToRaylib(Engine.Color c) => new(
-        (byte)Math.Clamp((int)MathF.Round(c.r * 255f), 0, 255), (byte)Math.Clamp((int)MathF.Round(c.g * 255f), 0, 255),
-        (byte)Math.Clamp((int)MathF.Round(c.b * 255f), 0, 255), (byte)Math.Clamp((int)MathF.Round(c.a * 255f), 0, 255));
+    private static RColor ToRaylib(Engine.Color c) => RaylibColors.From(c);
 
     public void Dispose()
     {
         if (!_open) return;
         _open = false;
+        Raylib.UnloadMaterial(_meshMaterial);
         Raylib.CloseWindow();
     }
 }

@@ -1,0 +1,60 @@
+using System.Reflection;
+using Engine;
+
+namespace Bench.Levels;
+
+/// <summary>
+/// Where a played level's frame allocates: each engine system's hooks are counted on their own, and the
+/// rest of the frame (behaviours, routines) is what remains. 003 is played by its solution, and then left
+/// hanging with nothing cut.
+/// </summary>
+internal static class AllocProbe
+{
+    private const int Frames = 90;
+
+    private sealed class Counted(IEngineSystem inner) : IEngineSystem
+    {
+        public long Step, Advanced, Drawn, Ended;
+        public string Name => inner.GetType().Name;
+        public int Order => inner.Order;
+        public void FixedStep(float dt) { long b = GC.GetAllocatedBytesForCurrentThread(); inner.FixedStep(dt); Step += GC.GetAllocatedBytesForCurrentThread() - b; }
+        public void Advance(float dt) { long b = GC.GetAllocatedBytesForCurrentThread(); inner.Advance(dt); Advanced += GC.GetAllocatedBytesForCurrentThread() - b; }
+        public void Render(IRenderer r) { long b = GC.GetAllocatedBytesForCurrentThread(); inner.Render(r); Drawn += GC.GetAllocatedBytesForCurrentThread() - b; }
+        public void EndOfFrame() { long b = GC.GetAllocatedBytesForCurrentThread(); inner.EndOfFrame(); Ended += GC.GetAllocatedBytesForCurrentThread() - b; }
+        public void Reset() => inner.Reset();
+    }
+
+    public static void Run()
+    {
+        LevelOrder.Init();
+        Escapee.openLevelPass = null;
+        int index = LevelOrder.IndexOf("003");
+        LevelRun.Play(index, 1); // warm up
+        var table = new Table("003, bytes per frame", "physics step", "drawing", "armatures", "tweens", "UI", "rest of the frame", "whole frame");
+        foreach ((string what, LevelSolution solution) in new[] { ("played", LevelSolution.Load("003")!), ("hanging", new LevelSolution()) })
+        {
+            LevelRun.Stage(index, new SolutionInput(solution));
+            for (int i = 0; i < 10; i++) PlayerLoop.RunFrame(1 / 30f, 1 / 30f);
+            FieldInfo pass = typeof(PlayerLoop).GetField("s_systemPass", BindingFlags.NonPublic | BindingFlags.Static)!;
+            var original = (IEngineSystem[])pass.GetValue(null)!;
+            Counted[] counted = original.Select(s => new Counted(s)).ToArray();
+            pass.SetValue(null, counted.Cast<IEngineSystem>().ToArray());
+            long total = 0;
+            for (int i = 0; i < Frames; i++)
+            {
+                long b = GC.GetAllocatedBytesForCurrentThread();
+                PlayerLoop.RunFrame(1 / 30f, 1 / 30f);
+                total += GC.GetAllocatedBytesForCurrentThread() - b;
+            }
+            pass.SetValue(null, original);
+            long Of(string name) => counted.Where(c => c.Name == name).Sum(c => c.Step + c.Advanced + c.Drawn + c.Ended);
+            long systems = counted.Sum(c => c.Step + c.Advanced + c.Drawn + c.Ended);
+            table.Add(what, Of("PhysicsWorld") / (double)Frames, Of("RenderSystem") / (double)Frames, Of("ArmatureSystem") / (double)Frames,
+                Of("TweenSystem") / (double)Frames, Of("UISystem") / (double)Frames, (total - systems) / (double)Frames, total / (double)Frames);
+        }
+        Console.WriteLine("allocation by part of the frame:");
+        table.Print();
+        Escapee.openLevelPass = Escapee.DefaultOpenLevelPass;
+        PlayerLoop.ResetForTests();
+    }
+}

@@ -1,0 +1,82 @@
+using System.Diagnostics;
+using BaseFramework;
+using Engine;
+
+namespace Bench.Levels;
+
+/// <summary>
+/// Allocation while a player plays: the game booted as it starts (boot scene, services, main menu, level
+/// scene, the stored level), each level played by its solution up to its level-passed screen. Counts the
+/// bytes the frames allocate between the first frame of play and the win.
+/// </summary>
+internal static class RealPlayBench
+{
+    private const float Dt = Time.FrameStep;
+
+    public static void Run()
+    {
+        string dir = Directory.CreateTempSubdirectory("unchained-bench").FullName;
+        Application.persistentDataPath = dir;
+        PlayerPrefs.UseFile(Path.Combine(dir, "prefs.json"));
+        Time.UseVirtualRealtime = true;
+        LevelOrder.Init();
+        var table = new Table("level", "won", "frames", "bytes/frame", "frames allocating", "collections");
+        double worst = 0;
+        for (int i = 0; i < LevelOrder.levelCount; i++)
+        {
+            (bool won, int frames, double perFrame, int allocating, int gcs) = PlayFromBoot(i);
+            table.Add(LevelOrder.GetLevelName(i), won ? "yes" : "NO", frames, perFrame, allocating, gcs);
+            worst = Math.Max(worst, perFrame);
+        }
+        Console.WriteLine("levels played from start-up, menus and all, until the level-passed screen:");
+        table.Print();
+        Measure.Report("allocation per frame in real play (worst level)", worst, "bytes", "0");
+        Time.UseVirtualRealtime = false;
+        PlayerLoop.ResetForTests();
+        try { Directory.Delete(dir, true); } catch (IOException) { }
+    }
+
+    private static (bool won, int frames, double perFrame, int allocating, int collections) PlayFromBoot(int index)
+    {
+        PlayerLoop.ResetForTests();
+        CoroutineTaskManager.ResetForTests();
+        SingletonSlots.ResetAll();
+        EventManager.RemoveAllEvent();
+        TimeUtil.ResetForTests();
+        CrashLogReporter.ResetForTests();
+        AndroidNative.ResetForTests();
+        Localization.ResetForTests();
+        LanguageUtil.ResetForTests();
+        BaseLevel.ResetForTests();
+        PlayerPrefs.SetInt("UnlockLevel", index);
+        SceneManager.LoadScene("Boot");
+        var clock = Stopwatch.StartNew();
+        while (BaseLevel.current is null && clock.Elapsed.TotalSeconds < 10)
+        {
+            Thread.Sleep(1); // templates and scenes are read on worker threads
+            PlayerLoop.RunFrame(Dt, Dt);
+        }
+        // The menu opens a little after the level; let start-up finish before counting.
+        for (int f = 0; f < 30; f++) PlayerLoop.RunFrame(Dt, Dt);
+        string name = LevelOrder.GetLevelName(index);
+        LevelSolution solution = LevelSolution.Load(name)!;
+        Input.source = new SolutionInput(solution);
+        bool won = false;
+        Escapee.openLevelPass = () => won = true;
+        int cap = (int)((solution.Duration + 12f) * 30), frames = 0, allocating = 0;
+        long total = 0;
+        int gcBefore = GC.CollectionCount(0);
+        while (!won && frames < cap)
+        {
+            long before = GC.GetAllocatedBytesForCurrentThread();
+            PlayerLoop.RunFrame(Dt, Dt);
+            long bytes = GC.GetAllocatedBytesForCurrentThread() - before;
+            if (won) break; // the win itself opens a screen
+            total += bytes;
+            frames++;
+            if (bytes > 0) allocating++;
+        }
+        Escapee.openLevelPass = Escapee.DefaultOpenLevelPass;
+        return (won, frames, frames > 0 ? total / (double)frames : 0, allocating, GC.CollectionCount(0) - gcBefore);
+    }
+}

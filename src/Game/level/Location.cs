@@ -1,0 +1,7 @@
+/// <summary>Where a stretch of the level order takes place; each has its own backdrop and music.</summary>
+public enum Location
+{
+    CellBlock,
+    Sewer,
+    Rooftop,
+}
