@@ -12,6 +12,11 @@ internal static partial class DisplayCheck
     // resets itself (Xvfb does by default), and a window opened during the reset finds no display.
     private static IntPtr s_held;
 
+    // The probe itself can meet such a reset, when another client has just left an otherwise empty server;
+    // a reset takes a few tens of milliseconds, and a display that is really gone stays gone.
+    private const int Attempts = 10;
+    private static readonly TimeSpan s_retryWait = TimeSpan.FromMilliseconds(50);
+
     /// <summary>Null when a window can be tried; otherwise why not.</summary>
     public static string? Problem()
     {
@@ -20,7 +25,7 @@ internal static partial class DisplayCheck
         if (string.IsNullOrEmpty(display)) return "there is no display (DISPLAY is not set)";
         try
         {
-            IntPtr handle = XOpenDisplay(null);
+            IntPtr handle = Connect(() => XOpenDisplay(null), Attempts, s_retryWait);
             if (handle == IntPtr.Zero) return $"the display {display} cannot be reached";
             Release();
             s_held = handle;
@@ -29,6 +34,19 @@ internal static partial class DisplayCheck
         catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
         {
             return "the X11 library (libX11.so.6) is not installed";
+        }
+    }
+
+    /// <summary>The first connection <paramref name="connect"/> makes in so many tries, or zero.</summary>
+    internal static IntPtr Connect(Func<IntPtr> connect, int attempts, TimeSpan wait)
+    {
+        for (int i = 0; ; i++)
+        {
+            IntPtr handle = connect();
+            if (handle != IntPtr.Zero || i + 1 >= attempts) return handle;
+#pragma warning disable RS0030 // nothing runs yet: the start waits for the display server to take connections again
+            Thread.Sleep(wait);
+#pragma warning restore RS0030
         }
     }
 
