@@ -59,6 +59,21 @@ public abstract class GameTest : IDisposable
         Platform.Sdk.Sdks.ResetForTests();
     }
 
+    /// <summary>Boots the real game with the stored level at <paramref name="index"/> and runs until a level is built.</summary>
+    protected static BaseLevel? BootAt(int index)
+    {
+        PlayerPrefs.SetInt("UnlockLevel", index);
+        SceneManager.LoadScene("Boot");
+        var clock = System.Diagnostics.Stopwatch.StartNew();
+        while (BaseLevel.current is null && clock.Elapsed.TotalSeconds < 10)
+        {
+            // Templates and scenes are read on worker threads; give them real time between virtual frames.
+            Thread.Sleep(1);
+            Frames(1);
+        }
+        return BaseLevel.current;
+    }
+
     /// <summary>Runs whole frames of exactly <see cref="Time.FrameStep"/>.</summary>
     protected static void Frames(int n = 1)
     {

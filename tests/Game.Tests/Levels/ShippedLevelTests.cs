@@ -46,15 +46,7 @@ public sealed class ShippedLevelTests : GameTest
     /// <summary>Boots with the stored level at <paramref name="index"/> and runs until that level is built.</summary>
     private BaseLevel StartAt(int index)
     {
-        PlayerPrefs.SetInt("UnlockLevel", index);
-        SceneManager.LoadScene("Boot");
-        var clock = System.Diagnostics.Stopwatch.StartNew();
-        while (BaseLevel.current is null && clock.Elapsed.TotalSeconds < 10)
-        {
-            // Templates and scenes are read on worker threads; give them real time between virtual frames.
-            Thread.Sleep(1);
-            Frames(1);
-        }
+        BootAt(index);
         BaseLevel level = BaseLevel.current ?? throw new Xunit.Sdk.XunitException("the level was never built");
         Assert.Equal(index, level.levelIndex);
         DialogManager.instance!.onDialogOpen += d => _opened.Add(d.GetType().Name);

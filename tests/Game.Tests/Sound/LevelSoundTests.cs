@@ -31,15 +31,7 @@ public sealed class LevelSoundTests : GameTest
 
     private void PlayLevel(int index, LevelSolution swipes, float seconds)
     {
-        PlayerPrefs.SetInt("UnlockLevel", index);
-        SceneManager.LoadScene("Boot");
-        var clock = System.Diagnostics.Stopwatch.StartNew();
-        while (BaseLevel.current is null && clock.Elapsed.TotalSeconds < 10)
-        {
-            // Templates and scenes are read on worker threads; give them real time between virtual frames.
-            Thread.Sleep(1);
-            Frames(1);
-        }
+        BootAt(index);
         Input.source = new SolutionInput(swipes);
         Seconds(seconds);
     }
