@@ -16,6 +16,9 @@ public sealed class InputState
     public readonly HashSet<KeyCode> keysHeld = new();
     public readonly List<Touch> touches = new();
 
+    /// <summary>The first connected controller; cleared before each poll, so a source without one reports none.</summary>
+    public readonly GamepadState gamepad = new();
+
     /// <summary>
     /// Presses (true) and releases (false) of mouse button 0 since the last poll, oldest first. A source that
     /// sees events fills it, so that a click shorter than a frame is still a down and an up; the held state

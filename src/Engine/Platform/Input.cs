@@ -1,7 +1,8 @@
 namespace Engine;
 
 /// <summary>
-/// Mouse button 0, pointer position, touches, the back key (Escape). Positions are viewport pixels with
+/// Mouse button 0, pointer position, touches, keys, the back key (Escape) and the first controller, whose
+/// buttons also press the keys they stand for (<see cref="GamepadKeys"/>). Positions are viewport pixels with
 /// the origin at the bottom-left and y up. Down and up are true for exactly the frame of the change.
 /// </summary>
 public static class Input
@@ -11,6 +12,13 @@ public static class Input
     private static bool s_prevHeld, s_down, s_up;
     private static readonly HashSet<KeyCode> s_keysDown = new();
     private static readonly HashSet<KeyCode> s_keysUp = new();
+    private static readonly GamepadKeys s_padKeys = new();
+    private static readonly HashSet<KeyCode> s_fromPad = new();
+    private static readonly HashSet<GamepadButton> s_prevPad = new();
+    private static readonly HashSet<GamepadButton> s_padDown = new();
+
+    /// <summary>Pixels the pointer must move in a frame to count as the player taking up the mouse.</summary>
+    private const float PointerMoveSlack = 3f;
 
     // Changes a source reported but a frame has not shown yet: one change per button per frame, so a tap
     // inside one frame is held for that frame and released in the next.
@@ -28,6 +36,15 @@ public static class Input
     public static bool multiTouchEnabled { get; set; }
     public static bool anyKey => s_state.mouseHeld || s_state.keysHeld.Count > 0;
 
+    /// <summary>What the player last pressed or moved: prompts show its keys or buttons.</summary>
+    public static InputDevice lastDevice { get; private set; } = InputDevice.Pointer;
+
+    public static bool gamepadConnected => s_state.gamepad.connected;
+    public static string gamepadName => s_state.gamepad.name;
+    public static Vector2 gamepadStick => s_state.gamepad.leftStick;
+    public static bool GetGamepadButton(GamepadButton button) => s_state.gamepad.held.Contains(button);
+    public static bool GetGamepadButtonDown(GamepadButton button) => s_padDown.Contains(button);
+
     public static Touch GetTouch(int index) => s_state.touches[index];
 
     public static bool GetMouseButton(int button) => button == 0 && s_state.mouseHeld;
@@ -44,12 +61,17 @@ public static class Input
         s_prevHeld = s_state.mouseHeld;
         s_prevKeys.Clear();
         s_prevKeys.UnionWith(s_state.keysHeld);
+        s_prevPad.Clear();
+        s_prevPad.UnionWith(s_state.gamepad.held);
+        Vector2 pointerBefore = s_state.pointer;
+        s_state.gamepad.Clear();
         s_state.scroll = Vector2.zero;
         s_state.touches.Clear();
         s_state.mouseEvents.Clear();
         s_state.keyEvents.Clear();
         source?.Poll(s_state);
         ApplyEvents();
+        s_padKeys.AddTo(s_state.gamepad, s_state.keysHeld, s_fromPad);
 
         s_down = s_state.mouseHeld && !s_prevHeld;
         s_up = !s_state.mouseHeld && s_prevHeld;
@@ -59,6 +81,22 @@ public static class Input
             if (!s_prevKeys.Contains(k)) s_keysDown.Add(k);
         foreach (KeyCode k in s_prevKeys)
             if (!s_state.keysHeld.Contains(k)) s_keysUp.Add(k);
+        s_padDown.Clear();
+        foreach (GamepadButton b in s_state.gamepad.held)
+            if (!s_prevPad.Contains(b)) s_padDown.Add(b);
+        NoteDevice(pointerBefore);
+    }
+
+    private static void NoteDevice(Vector2 pointerBefore)
+    {
+        if (s_padDown.Count > 0) { lastDevice = InputDevice.Gamepad; return; }
+        foreach (KeyCode k in s_keysDown)
+        {
+            lastDevice = s_fromPad.Contains(k) ? InputDevice.Gamepad : InputDevice.Keyboard;
+            return;
+        }
+        if (s_down || s_state.touches.Count > 0 || (s_state.pointer - pointerBefore).sqrMagnitude > PointerMoveSlack * PointerMoveSlack)
+            lastDevice = InputDevice.Pointer;
     }
 
     /// <summary>Turns the source's events into this frame's levels, one change per button.</summary>
@@ -105,5 +143,11 @@ public static class Input
         s_prevHeld = s_down = s_up = false;
         s_keysDown.Clear();
         s_keysUp.Clear();
+        s_state.gamepad.Clear();
+        s_padKeys.Reset();
+        s_fromPad.Clear();
+        s_prevPad.Clear();
+        s_padDown.Clear();
+        lastDevice = InputDevice.Pointer;
     }
 }

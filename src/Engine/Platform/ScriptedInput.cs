@@ -15,6 +15,9 @@ public sealed class ScriptedInput : IInputSource
     public Vector2 scroll { get; set; }
     public HashSet<KeyCode> keysHeld { get; } = new();
 
+    /// <summary>A pretend controller: connect it and hold its buttons or lean its stick.</summary>
+    public GamepadState gamepad { get; } = new();
+
     /// <summary>Queues one frame of pointer state; queued frames are used before the plain properties.</summary>
     public void Enqueue(Vector2 pointerAt, bool buttonHeld) => _frames.Enqueue((pointerAt, buttonHeld));
 
@@ -49,6 +52,10 @@ public sealed class ScriptedInput : IInputSource
         state.keysHeld.UnionWith(keysHeld);
         state.keysHeld.UnionWith(_pressOnce);
         _pressOnce.Clear();
+        state.gamepad.connected = gamepad.connected;
+        state.gamepad.name = gamepad.name;
+        state.gamepad.held.UnionWith(gamepad.held);
+        state.gamepad.leftStick = gamepad.leftStick;
         state.touches.AddRange(_touches);
         _touches.Clear();
     }

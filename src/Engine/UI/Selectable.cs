@@ -21,6 +21,9 @@ public class Selectable : UIBehaviour, IPointerDownHandler, IPointerUpHandler, I
     private bool _inside, _down;
     private Graphic? _tinted;
 
+    /// <summary>The enabled controls, for keyboard focus to choose among.</summary>
+    internal static readonly List<Selectable> s_enabled = new();
+
     public bool interactable
     {
         get => m_Interactable;
@@ -54,11 +57,13 @@ public class Selectable : UIBehaviour, IPointerDownHandler, IPointerUpHandler, I
     internal override void EngineEnable()
     {
         base.EngineEnable();
+        s_enabled.Add(this);
         Refresh();
     }
 
     internal override void EngineDisable()
     {
+        s_enabled.Remove(this);
         _inside = _down = false;
         if (_tinted is not null) _tinted.m_Tint = Color.white;
         _tinted = null;

@@ -207,6 +207,7 @@ internal sealed class UISystem : IEngineSystem
             for (int k = 0; k < s_pushed.Count; k++) renderer.PopClip();
             s_pushed.Clear();
         }
+        EventSystem.current?.navigation.DrawRing(s_ctx);
     }
 
     public void Reset()

@@ -12,7 +12,25 @@ public sealed class RaylibInput(RaylibRenderer window) : IInputSource
         (KeyboardKey.F3, KeyCode.F3), (KeyboardKey.R, KeyCode.R), (KeyboardKey.D, KeyCode.D),
         (KeyboardKey.Left, KeyCode.LeftArrow), (KeyboardKey.Right, KeyCode.RightArrow),
         (KeyboardKey.Up, KeyCode.UpArrow), (KeyboardKey.Down, KeyCode.DownArrow),
+        (KeyboardKey.Tab, KeyCode.Tab), (KeyboardKey.LeftShift, KeyCode.LeftShift), (KeyboardKey.RightShift, KeyCode.RightShift),
+        (KeyboardKey.KpEnter, KeyCode.KeypadEnter),
     ];
+
+    private static readonly (Raylib_cs.GamepadButton raylib, GamepadButton button)[] s_pad =
+    [
+        (Raylib_cs.GamepadButton.RightFaceDown, GamepadButton.South), (Raylib_cs.GamepadButton.RightFaceRight, GamepadButton.East),
+        (Raylib_cs.GamepadButton.RightFaceLeft, GamepadButton.West), (Raylib_cs.GamepadButton.RightFaceUp, GamepadButton.North),
+        (Raylib_cs.GamepadButton.LeftFaceUp, GamepadButton.DPadUp), (Raylib_cs.GamepadButton.LeftFaceDown, GamepadButton.DPadDown),
+        (Raylib_cs.GamepadButton.LeftFaceLeft, GamepadButton.DPadLeft), (Raylib_cs.GamepadButton.LeftFaceRight, GamepadButton.DPadRight),
+        (Raylib_cs.GamepadButton.LeftTrigger1, GamepadButton.LeftShoulder), (Raylib_cs.GamepadButton.RightTrigger1, GamepadButton.RightShoulder),
+        (Raylib_cs.GamepadButton.MiddleRight, GamepadButton.Start), (Raylib_cs.GamepadButton.MiddleLeft, GamepadButton.Select),
+    ];
+
+    /// <summary>Controllers raylib numbers; the first one present is the player's, so one plugged in later is picked up.</summary>
+    private const int GamepadSlots = 4;
+
+    private int _padSlot = -1;
+    private string _padName = "";
 
     private bool _mouseWasDown;
     private readonly HashSet<KeyCode> _keysWereDown = new();
@@ -50,6 +68,27 @@ public sealed class RaylibInput(RaylibRenderer window) : IInputSource
             if (down) _keysWereDown.Add(k);
             else _keysWereDown.Remove(k);
         }
+        PollGamepad(state.gamepad);
+    }
+
+    private void PollGamepad(GamepadState pad)
+    {
+        int slot = -1;
+        for (int i = 0; i < GamepadSlots && slot < 0; i++)
+            if (Raylib.IsGamepadAvailable(i)) slot = i;
+        if (slot != _padSlot)
+        {
+            _padSlot = slot;
+            _padName = slot < 0 ? "" : Raylib.GetGamepadName_(slot) ?? "";
+            Debug.Log(slot < 0 ? "Controller disconnected" : $"Controller connected: {_padName}");
+        }
+        if (slot < 0) return;
+        pad.connected = true;
+        pad.name = _padName;
+        foreach ((Raylib_cs.GamepadButton rb, GamepadButton b) in s_pad)
+            if (Raylib.IsGamepadButtonDown(slot, rb)) pad.held.Add(b);
+        // raylib's stick y grows downwards; ours, like the viewport, upwards.
+        pad.leftStick = new Vector2(Raylib.GetGamepadAxisMovement(slot, GamepadAxis.LeftX), -Raylib.GetGamepadAxisMovement(slot, GamepadAxis.LeftY));
     }
 
     // raylib drops a press and release that reach it in one poll, even with the pressed and released marks;

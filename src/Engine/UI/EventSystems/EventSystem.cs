@@ -21,6 +21,17 @@ public class EventSystem : UIBehaviour
 
     public bool sendNavigationEvents = true;
 
+    /// <summary>The ring around the focused control, in the canvas's units: the game gives it its colours.</summary>
+    public Color focusRingColor = new(1f, 0.85f, 0.2f, 1f);
+    public float focusRingWidth = 6f;
+    public float focusRingPadding = 8f;
+    public float focusRingRadius = 18f;
+
+    private FocusNavigator? _navigation;
+
+    /// <summary>Keyboard and controller focus over the controls in reach.</summary>
+    public FocusNavigator navigation => _navigation ??= new FocusNavigator(this);
+
     private PointerEventData? _mouse, _probeData;
     private readonly List<RaycastResult> _hits = new();
     private readonly List<RaycastResult> _probe = new();
@@ -51,13 +62,20 @@ public class EventSystem : UIBehaviour
     {
         if (current != this) return;
         Process();
+        if (sendNavigationEvents) navigation.Process();
     }
 
     /// <summary>Every hit under the pointer, topmost first: higher sort order, later canvas, then deeper graphic.</summary>
     public void RaycastAll(PointerEventData eventData, List<RaycastResult> raycastResults)
     {
-        raycastResults.Clear();
         Engine.UI.UISystem.Rebuild();
+        RaycastBuilt(eventData, raycastResults);
+    }
+
+    /// <summary><see cref="RaycastAll"/> over the canvases as last laid out, for many rays in one frame.</summary>
+    internal void RaycastBuilt(PointerEventData eventData, List<RaycastResult> raycastResults)
+    {
+        raycastResults.Clear();
         List<BaseRaycaster> all = BaseRaycaster.All;
         for (int i = 0; i < all.Count; i++)
         {
@@ -228,6 +246,7 @@ public class EventSystem : UIBehaviour
     {
         s_systems.Clear();
         s_current = null;
+        Engine.UI.Selectable.s_enabled.Clear();
         BaseRaycaster.ResetAll();
     }
 }
