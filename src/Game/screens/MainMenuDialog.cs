@@ -2,6 +2,7 @@ using System.Globalization;
 using BaseFramework;
 using BaseFramework.UI;
 using Engine;
+using Engine.EventSystems;
 using Engine.UI;
 
 /// <summary>The overlay that stays over the level: the stage number, restart, and in debug builds the level list.</summary>
@@ -17,6 +18,8 @@ public class MainMenuDialog : BaseDialog
 
     protected override void Start()
     {
+        // The menu stays over play, whose keys the arrows, Return and Space are until Tab brings the focus here.
+        gameObject.AddComponent<FocusGroup>().arrowsWake = false;
         restartBtn?.onClick.AddListener(OnRestartClick);
         restartBtn?.gameObject.AddComponent<RestartPulse>();
         levelSelectBtn?.onClick.AddListener(() => DialogManager.instance!.Open<LevelSelectDialog>());
@@ -31,7 +34,10 @@ public class MainMenuDialog : BaseDialog
     {
         base.Update();
         bool covered = DialogManager.instance!.IsOtherDialogShowing(nameof(MainMenuDialog));
-        if (Input.GetKeyDown(KeyCode.Escape) && !covered && !_coveredLastFrame) DialogManager.instance.Open<QuitDialog>();
+        bool back = Input.GetKeyDown(KeyCode.Escape) && !covered && !_coveredLastFrame;
+        // With the focus on the menu's buttons, the back key hands the keys back to play first.
+        if (back && EventSystem.current is { navigation.isShown: true } events) events.navigation.Hide();
+        else if (back) DialogManager.instance.Open<QuitDialog>();
         _coveredLastFrame = covered;
     }
 

@@ -107,6 +107,28 @@ public sealed class FocusNavigatorTests : EngineTest
     }
 
     [Fact]
+    public void A_dialog_sliding_in_from_above_gets_its_first_control_not_the_first_to_arrive()
+    {
+        Menu(UIFixture.MakeCanvas("Menu"));
+        Frames(1);
+        Key(KeyCode.Tab);
+        Canvas dialog = UIFixture.MakeCanvas("Dialog", 10);
+        UIFixture.Panel(dialog.transform, "Backdrop", Vector2.zero, new Vector2(2000, 3000));
+        Image content = UIFixture.Panel(dialog.transform, "Content", new Vector2(0, 700), new Vector2(600, 800));
+        MakeButton(content.transform, "Top", new Vector2(0, 300));
+        MakeButton(content.transform, "Bottom", new Vector2(0, -300));
+        Frames(1);
+        Assert.Equal("Bottom", Nav.focused!.name); // only it is on the screen yet
+        content.rectTransform!.anchoredPosition = Vector2.zero;
+        Frames(1);
+        Assert.Equal("Top", Nav.focused!.name);
+        Key(KeyCode.DownArrow);
+        content.rectTransform!.anchoredPosition = new Vector2(0, 10);
+        Frames(1);
+        Assert.Equal("Bottom", Nav.focused!.name); // the player's choice stays
+    }
+
+    [Fact]
     public void Slider_and_toggle_answer_their_keys()
     {
         Canvas canvas = UIFixture.MakeCanvas("Settings");
@@ -157,6 +179,17 @@ public sealed class FocusNavigatorTests : EngineTest
 
         Key(KeyCode.Tab);
         Assert.True(Nav.isShown);
+        Canvas dialog = UIFixture.MakeCanvas("Dialog", 10);
+        UIFixture.Panel(dialog.transform, "Backdrop", Vector2.zero, new Vector2(2000, 3000));
+        MakeButton(dialog.transform, "Close", Vector2.zero);
+        Frames(1);
+        Assert.Equal("Close", Nav.focused!.name);
+        dialog.gameObject.SetActive(false);
+        Frames(1);
+        Assert.False(Nav.isShown); // back to play: the keys are the game's again
+        Assert.Equal("Left", Nav.focused!.name);
+
+        Key(KeyCode.Tab);
         _input.pointer = new Vector2(40, 40);
         Frames(1);
         Assert.False(Nav.isShown);

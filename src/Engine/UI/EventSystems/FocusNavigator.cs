@@ -28,8 +28,8 @@ public sealed class FocusNavigator
     private readonly List<RaycastResult> _hits = new();
     private readonly Vector3[] _corners = new Vector3[4];
     private PointerEventData? _probe, _press;
-    private KeyCode _heldDirection;
-    private float _heldFor, _nextRepeat;
+    private bool _standIn;
+    private readonly KeyRepeat _arrows = new(RepeatDelay, RepeatEvery);
 
     private readonly Comparison<Selectable> _readingOrder;
 
@@ -49,10 +49,13 @@ public sealed class FocusNavigator
     public void Hide() => isShown = false;
 
     /// <summary>Moves the focus to a control (shown from the next key on).</summary>
-    public void Focus(Selectable? control)
+    public void Focus(Selectable? control) => Focus(control, remember: !_standIn);
+
+    private void Focus(Selectable? control, bool remember)
     {
+        _standIn = false;
         if (focused == control) return;
-        if (focused is not null)
+        if (focused is not null && remember)
         {
             _history.Remove(focused);
             _history.Add(focused);
@@ -69,7 +72,7 @@ public sealed class FocusNavigator
         bool tab = Input.GetKeyDown(KeyCode.Tab);
         bool back = Input.GetKey(KeyCode.LeftShift) || Input.GetKey(KeyCode.RightShift);
         bool submit = Input.GetKeyDown(KeyCode.Return) || Input.GetKeyDown(KeyCode.KeypadEnter) || Input.GetKeyDown(KeyCode.Space);
-        KeyCode direction = Direction();
+        KeyCode direction = _arrows.Poll([KeyCode.UpArrow, KeyCode.DownArrow, KeyCode.LeftArrow, KeyCode.RightArrow]);
         if (!isShown && !tab && direction == KeyCode.None && !submit) return;
 
         Gather();
@@ -84,28 +87,6 @@ public sealed class FocusNavigator
         if (tab) Focus(_candidates[(at + (back ? _candidates.Count - 1 : 1)) % _candidates.Count]);
         else if (direction != KeyCode.None) Move(at, direction);
         else if (submit) Activate(_candidates[at]);
-    }
-
-    /// <summary>A direction pressed this frame, or held long enough to repeat.</summary>
-    private KeyCode Direction()
-    {
-        KeyCode held = KeyCode.None;
-        foreach (KeyCode k in (ReadOnlySpan<KeyCode>)[KeyCode.UpArrow, KeyCode.DownArrow, KeyCode.LeftArrow, KeyCode.RightArrow])
-        {
-            if (Input.GetKeyDown(k))
-            {
-                _heldDirection = k;
-                _heldFor = 0f;
-                _nextRepeat = RepeatDelay;
-                return k;
-            }
-            if (Input.GetKey(k) && held == KeyCode.None) held = k;
-        }
-        if (held == KeyCode.None || held != _heldDirection) { _heldDirection = held; _heldFor = 0f; _nextRepeat = RepeatDelay; return KeyCode.None; }
-        _heldFor += Time.unscaledDeltaTime;
-        if (_heldFor < _nextRepeat) return KeyCode.None;
-        _nextRepeat += RepeatEvery;
-        return held;
     }
 
     /// <summary>The interactable controls in reach, in reading order: top row first, left to right.</summary>
@@ -157,12 +138,25 @@ public sealed class FocusNavigator
         if (_events.currentSelectedGameObject is { } chosen && chosen != focused?.gameObject)
             for (int i = 0; i < _candidates.Count; i++)
                 if (_candidates[i].gameObject == chosen) { at = i; break; }
-        if (at < 0 && focused is not null) at = _candidates.IndexOf(focused);
-        if (at >= 0 && _candidates[at] == focused) return at;
+        if (at < 0 && focused is not null && !_standIn) at = _candidates.IndexOf(focused);
+        if (at >= 0)
+        {
+            if (_candidates[at] != focused) Focus(_candidates[at]);
+            return at;
+        }
         for (int h = _history.Count - 1; h >= 0 && at < 0; h--) at = _candidates.IndexOf(_history[h]);
-        if (at < 0) at = 0;
-        Focus(_candidates[at]);
-        return at;
+        // Back on a screen that shares its keys with play (a dialog over it closed): play has them again.
+        if ((focused is null || !_candidates.Contains(focused)) && !ArrowsWake()) isShown = false;
+        if (at >= 0)
+        {
+            Focus(_candidates[at]);
+            return at;
+        }
+        // Nobody the player chose is in reach: the first control stands in, chosen again each frame while
+        // a screen slides in (its lower controls reach the screen first) until the player moves it.
+        Focus(_candidates[0], remember: !_standIn);
+        _standIn = true;
+        return 0;
     }
 
     private bool ArrowsWake()
@@ -276,6 +270,6 @@ public sealed class FocusNavigator
         _history.Clear();
         focused = null;
         isShown = false;
-        _heldDirection = KeyCode.None;
+        _standIn = false;
     }
 }
