@@ -9,9 +9,37 @@ internal static class DisplayRunner
     public static string[]? Prefix()
     {
         if (!string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))) return [];
-        foreach (string dir in (Environment.GetEnvironmentVariable("PATH") ?? "").Split(Path.PathSeparator))
-            if (File.Exists(Path.Combine(dir, "xvfb-run"))) return ["xvfb-run", "-a", "-s", "-screen 0 1024x1400x24"];
-        return null;
+        return OnPath("xvfb-run") ? ["xvfb-run", "-a", "-s", "-screen 0 1024x1400x24"] : null;
+    }
+
+    public static bool OnPath(string program) =>
+        (Environment.GetEnvironmentVariable("PATH") ?? "").Split(Path.PathSeparator).Any(dir => File.Exists(Path.Combine(dir, program)));
+
+    /// <summary>Runs a bash script on the display (under Xvfb when there is none), with the game's path as its first argument.</summary>
+    public static (int exitCode, string output) RunScript(string script, params string[] args)
+    {
+        string[] prefix = Prefix() ?? throw new InvalidOperationException("no display");
+        string file = Path.Combine(Path.GetTempPath(), $"unchained-{Guid.NewGuid():N}.sh");
+        File.WriteAllText(file, script);
+        try
+        {
+            var psi = new ProcessStartInfo(prefix.Length > 0 ? prefix[0] : "bash") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
+            foreach (string a in prefix.Skip(1)) psi.ArgumentList.Add(a);
+            if (prefix.Length > 0) psi.ArgumentList.Add("bash");
+            psi.ArgumentList.Add(file);
+            psi.ArgumentList.Add(Path.Combine(AppContext.BaseDirectory, "Unchained.dll"));
+            foreach (string a in args) psi.ArgumentList.Add(a);
+            using Process p = Process.Start(psi)!;
+            Task<string> stdout = p.StandardOutput.ReadToEndAsync();
+            Task<string> stderr = p.StandardError.ReadToEndAsync();
+            if (!p.WaitForExit(120_000))
+            {
+                p.Kill(entireProcessTree: true);
+                throw new TimeoutException("the script did not finish within two minutes");
+            }
+            return (p.ExitCode, stdout.Result + stderr.Result);
+        }
+        finally { File.Delete(file); }
     }
 
     public static (int exitCode, string output) RunGame(params string[] args)

@@ -11,4 +11,14 @@ public sealed class WindowFactAttribute : FactAttribute
         if (DisplayRunner.Prefix() is null)
             Skip = "no display and no xvfb-run on this machine (install the xvfb package to run window tests)";
     }
+
+    /// <summary>The test presses real keys in the window through xdotool.</summary>
+    public bool PressesKeys
+    {
+        get => false;
+        set
+        {
+            if (value && Skip is null && !DisplayRunner.OnPath("xdotool")) Skip = "no xdotool on this machine (install the xdotool package to run the key tests)";
+        }
+    }
 }
