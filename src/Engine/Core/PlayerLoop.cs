@@ -71,6 +71,32 @@ public static class PlayerLoop
     /// <summary>Runs one whole frame of <paramref name="deltaTime"/> game seconds (before scaling).</summary>
     public static void RunFrame(float deltaTime, float realDeltaTime)
     {
+        Simulate(deltaTime, realDeltaTime);
+        Render();
+        EndFrame();
+    }
+
+    /// <summary>
+    /// One frame without drawing, for a window that draws at its own rate (<see cref="Draw"/>): what moves
+    /// in it moves from the poses it had when it began.
+    /// </summary>
+    internal static void Step(float deltaTime, float realDeltaTime)
+    {
+        PoseInterpolation.BeginStep();
+        Simulate(deltaTime, realDeltaTime);
+        EndFrame();
+    }
+
+    /// <summary>Draws the world and the UI <paramref name="alpha"/> of the way from the step before to the last one.</summary>
+    internal static void Draw(float alpha)
+    {
+        PoseInterpolation.Apply(alpha);
+        try { Render(); }
+        finally { PoseInterpolation.Restore(); }
+    }
+
+    private static void Simulate(float deltaTime, float realDeltaTime)
+    {
         Time.BeginFrame(deltaTime, realDeltaTime);
         Input.Poll();
         PollInput?.Invoke();
@@ -108,9 +134,6 @@ public static class PlayerLoop
             try { b.LateUpdate(); } catch (Exception e) { Debug.LogException(e, b); }
         }
         s_late.Compact();
-
-        Render();
-        EndFrame();
     }
 
     private static void FixedStep(float dt)
@@ -208,6 +231,7 @@ public static class PlayerLoop
         foreach (IEngineSystem s in s_systems) s.Reset();
         s_fixedAccumulator = 0;
         Time.Reset();
+        PoseInterpolation.Reset();
         Input.Reset();
         Screen.Reset();
         LayerMask.Reset();

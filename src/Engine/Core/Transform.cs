@@ -23,6 +23,16 @@ public class Transform : Component, IEnumerable<Transform>
 
     private bool _hasChanged = true;
 
+    // Drawing between steps (PoseInterpolation): the pose this transform had when the step began, noted at
+    // its first move of the step; the stepped pose while a between-step pose is shown; and the step it was
+    // made or re-parented in, which has no pose before to come from.
+    private int _movedStep, _jumpStep = PoseInterpolation.Step;
+    private Vector3 _fromPosition, _fromScale, _steppedPosition, _steppedScale;
+    private Quaternion _fromRotation, _steppedRotation;
+
+    /// <summary>True while the transform shows a pose between the last two steps.</summary>
+    internal bool _showingBetween;
+
     /// <summary>Set whenever the pose of this transform or an ancestor changes; systems clear it once they have synced.</summary>
     public bool hasChanged
     {
@@ -68,26 +78,26 @@ public class Transform : Component, IEnumerable<Transform>
     public Vector3 localPosition
     {
         get => _localPosition;
-        set { _localPosition = value; Invalidate(); }
+        set { NoteMove(); _localPosition = value; Invalidate(); }
     }
 
     public Quaternion localRotation
     {
         get => _localRotation;
-        set { _localRotation = value.normalized; _eulerHint = null; Invalidate(); }
+        set { NoteMove(); _localRotation = value.normalized; _eulerHint = null; Invalidate(); }
     }
 
     public Vector3 localScale
     {
         get => _localScale;
-        set { _localScale = value; Invalidate(); }
+        set { NoteMove(); _localScale = value; Invalidate(); }
     }
 
     /// <summary>Euler angles as last set (so 270 stays 270 and tweens can turn the long way), else derived.</summary>
     public Vector3 localEulerAngles
     {
         get => _eulerHint ?? _localRotation.eulerAngles;
-        set { _localRotation = Quaternion.Euler(value); _eulerHint = value; Invalidate(); }
+        set { NoteMove(); _localRotation = Quaternion.Euler(value); _eulerHint = value; Invalidate(); }
     }
 
     public Vector3 position
@@ -177,6 +187,7 @@ public class Transform : Component, IEnumerable<Transform>
         if (newParent == _parent || _destroyed) return;
         for (Transform? p = newParent; p is not null; p = p._parent)
             if (p == this) throw new InvalidOperationException($"cannot parent {name} under its own child {newParent!.name}");
+        _jumpStep = PoseInterpolation.Step; // its local pose now means something else: no pose between
 
         Vector3 wp = default, ws = default;
         Quaternion wr = default;
@@ -289,9 +300,52 @@ public class Transform : Component, IEnumerable<Transform>
         _worldDirty = false;
     }
 
+    /// <summary>Notes the pose the step began with, once per step, while the window draws between steps.</summary>
+    private void NoteMove()
+    {
+        if (!PoseInterpolation.Recording || PoseInterpolation.Drawing || _movedStep == PoseInterpolation.Step) return;
+        _movedStep = PoseInterpolation.Step;
+        _fromPosition = _localPosition;
+        _fromRotation = _localRotation;
+        _fromScale = _localScale;
+        PoseInterpolation.Moved(this);
+    }
+
+    /// <summary>Shows the pose <paramref name="alpha"/> of the way from the step before to the last one.</summary>
+    internal void ShowBetween(float alpha)
+    {
+        if (_jumpStep == PoseInterpolation.Step || _showingBetween) return;
+        _showingBetween = true;
+        _steppedPosition = _localPosition;
+        _steppedRotation = _localRotation;
+        _steppedScale = _localScale;
+        _localPosition = Vector3.LerpUnclamped(_fromPosition, _steppedPosition, alpha);
+        _localRotation = Quaternion.Slerp(_fromRotation, _steppedRotation, alpha);
+        _localScale = Vector3.LerpUnclamped(_fromScale, _steppedScale, alpha);
+        DirtyWorld();
+    }
+
+    internal void ShowStepped()
+    {
+        if (!_showingBetween) return;
+        _showingBetween = false;
+        _localPosition = _steppedPosition;
+        _localRotation = _steppedRotation;
+        _localScale = _steppedScale;
+        DirtyWorld();
+    }
+
+    /// <summary>The cached world pose of this subtree is stale; the change flags are left alone, since nothing moved for the simulation.</summary>
+    private void DirtyWorld()
+    {
+        _worldDirty = true;
+        foreach (Transform c in _children) c.DirtyWorld();
+    }
+
     /// <summary>Copies pose without touching hierarchy (used when copying templates).</summary>
     internal void CopyLocalPose(Transform from)
     {
+        _jumpStep = PoseInterpolation.Step;
         _localPosition = from._localPosition;
         _localRotation = from._localRotation;
         _localScale = from._localScale;

@@ -8,6 +8,15 @@ public sealed class GamepadState
     public readonly HashSet<GamepadButton> held = new();
     public Vector2 leftStick;
 
+    public void CopyFrom(GamepadState other)
+    {
+        connected = other.connected;
+        name = other.name;
+        held.Clear();
+        held.UnionWith(other.held);
+        leftStick = other.leftStick;
+    }
+
     internal void Clear()
     {
         connected = false;

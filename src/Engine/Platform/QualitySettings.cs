@@ -2,6 +2,6 @@ namespace Engine;
 
 public static class QualitySettings
 {
-    /// <summary>0 = no vertical sync; the runner paces frames to <see cref="Application.targetFrameRate"/>.</summary>
+    /// <summary>Kept for the game's calls; the window's own --vsync and --frame-cap decide how it paces its frames.</summary>
     public static int vSyncCount { get; set; }
 }

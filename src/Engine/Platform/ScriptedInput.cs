@@ -52,10 +52,7 @@ public sealed class ScriptedInput : IInputSource
         state.keysHeld.UnionWith(keysHeld);
         state.keysHeld.UnionWith(_pressOnce);
         _pressOnce.Clear();
-        state.gamepad.connected = gamepad.connected;
-        state.gamepad.name = gamepad.name;
-        state.gamepad.held.UnionWith(gamepad.held);
-        state.gamepad.leftStick = gamepad.leftStick;
+        state.gamepad.CopyFrom(gamepad);
         state.touches.AddRange(_touches);
         _touches.Clear();
     }

@@ -87,7 +87,7 @@ public static class EngineHost
         RaylibRenderer window;
         try
         {
-            window = new RaylibRenderer(width, height, Configuration.DesignWidth, Configuration.DesignHeight, Configuration.Title, options.Msaa);
+            window = new RaylibRenderer(width, height, Configuration.DesignWidth, Configuration.DesignHeight, Configuration.Title, options.Msaa, options.VSync);
         }
         catch (Exception e) when (e is InvalidOperationException or DllNotFoundException)
         {
@@ -100,40 +100,51 @@ public static class EngineHost
         }
         using (window)
         {
-            Debug.Log($"GL renderer: {window.GlRenderer ?? "unknown"}; multisampling {(window.Multisampled ? "on" : "off")}");
+            Debug.Log($"GL renderer: {window.GlRenderer ?? "unknown"}; multisampling {(window.Multisampled ? "on" : "off")}; vsync {(options.VSync ? "on" : "off")}; frame cap {(options.FrameCap > 0 ? options.FrameCap.ToString(System.Globalization.CultureInfo.InvariantCulture) : "none")}");
             PlayerLoop.Renderer = window;
             RetainedDrawing.Enabled = options.Drawing != DrawingMode.Immediate;
+            // A scripted run steps on whole frames, game and real time alike, so that it plays like the headless one.
             Time.UseVirtualRealtime = input is not null;
-            Input.source = input ?? new RaylibInput(window);
+            SampledInput? sampled = input is null ? new SampledInput(new RaylibInput(window)) : null;
+            Input.source = input ?? sampled;
             AudioSystem.Init();
             var placement = new RaylibWindowPlacement(remembered);
+            PoseInterpolation.Recording = true;
             boot();
-            int fps = -1;
+            Raylib_cs.Raylib.SetTargetFPS(options.FrameCap);
+            var pacer = new StepPacer();
             var pause = new WindowPauseWatch();
             var clock = Stopwatch.StartNew();
             double last = clock.Elapsed.TotalSeconds;
-            for (int frame = 0; ; frame++)
+            int steps = 0, drawn = 0, between = 0;
+            for (; ; )
             {
-                if (fps != Application.targetFrameRate)
-                {
-                    fps = Application.targetFrameRate;
-                    Raylib_cs.Raylib.SetTargetFPS(fps > 0 ? fps : 0);
-                }
-                bool last_frame = options.Frames is not null && frame == options.Frames - 1;
-                bool closing = window.ShouldClose() || Application.IsQuitRequested;
-                if (options.Screenshot is not null && (last_frame || closing)) window.RequestScreenshot(options.Screenshot);
                 double now = clock.Elapsed.TotalSeconds;
-                float dt = (float)(now - last);
+                pacer.Add(now - last);
                 last = now;
+                sampled?.Sample();
                 placement.Update();
                 if (pause.Update(window.IsFocused, window.IsMinimized) is bool paused) PlayerLoop.SendApplicationPause(paused);
-                // A scripted run uses whole frames, game and real time alike, so that it plays like the headless one.
-                if (input is null) PlayerLoop.RunFrame(dt, dt);
-                else PlayerLoop.RunFrame(Time.FrameStep, Time.FrameStep);
-                // Diagnostics builds: F3 shows the physics shapes and joints over the scene.
-                if (options.Debug && Input.GetKeyDown(KeyCode.F3)) Physics2DDebugDraw.enabled = !Physics2DDebugDraw.enabled;
-                if (last_frame || closing) break;
+                bool done = window.ShouldClose() || Application.IsQuitRequested;
+                while (!done && pacer.TakeStep())
+                {
+                    PlayerLoop.Step(Time.FrameStep, Time.FrameStep);
+                    steps++;
+                    // Diagnostics builds: F3 shows the physics shapes and joints over the scene.
+                    if (options.Debug && Input.GetKeyDown(KeyCode.F3)) Physics2DDebugDraw.enabled = !Physics2DDebugDraw.enabled;
+                    done = (options.Frames is int limit && steps >= limit) || Application.IsQuitRequested;
+                }
+                if (options.Screenshot is not null && done) window.RequestScreenshot(options.Screenshot);
+                // The last frame shows the last step itself, so a screenshot is of the frame counted.
+                float alpha = done ? 1f : pacer.Alpha;
+                PlayerLoop.Draw(alpha);
+                drawn++;
+                if (alpha is > 0.01f and < 0.99f) between++;
+                if (done) break;
             }
+            double seconds = clock.Elapsed.TotalSeconds;
+            Debug.Log(string.Create(System.Globalization.CultureInfo.InvariantCulture,
+                $"Drew {drawn} frames for {steps} steps in {seconds:0.00} s: {drawn / Math.Max(seconds, 1e-3):0.0} frames and {steps / Math.Max(seconds, 1e-3):0.0} steps a second; {between} frames between steps"));
             PlayerLoop.SendApplicationQuit();
             placement.Final().Save(placementFile);
             AudioSystem.Shutdown();

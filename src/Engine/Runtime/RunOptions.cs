@@ -20,6 +20,14 @@ public sealed class RunOptions
     public Antialiasing Msaa { get; set; } = Antialiasing.Auto;
     public DrawingMode Drawing { get; set; } = DrawingMode.Retained;
 
+    /// <summary>Whether the window waits for the display's refresh between frames (--vsync); on by default.</summary>
+    public bool VSync { get; set; } = true;
+
+    /// <summary>At most this many drawn frames a second (--frame-cap); 0 leaves it to the display.</summary>
+    public int FrameCap { get; set; }
+
+    public const int MaxFrameCap = 1000;
+
     /// <summary>Insets of a pretended notch or rounded corners (--safe-area); none by default.</summary>
     public SafeAreaInsets? SafeArea { get; set; }
 
@@ -40,12 +48,16 @@ public sealed class RunOptions
         Line(text, "--size WxH", "initial window size in pixels, from 100x100 to 8192x8192 (default 450x800)");
         Line(text, "--msaa MODE", "multisampling: auto (the default) turns it on with a real GPU and off on a software renderer such as llvmpipe; on or off choose");
         Line(text, "--draw immediate", "draw every vertex through the CPU each frame, the reference picture the kept meshes and layers are checked against");
+        Line(text, "--vsync on|off", "wait for the display's refresh between drawn frames (on by default); the game steps 30 times a second either way and draws what moves between its steps");
+        Line(text, "--frame-cap N", $"draw at most N frames a second, from 1 to {MaxFrameCap} (default: as many as the display shows)");
         Line(text, "--safe-area L,T,R,B", "pretend the screen has a notch: the safe area stands in L, T, R and B pixels from the left, top, right and bottom edges");
         foreach (HostFlag flag in host.Flags)
             Line(text, flag.ValueName is null ? flag.Name : flag.Name + " " + flag.ValueName, flag.Help);
         Line(text, "--help", "list the flags");
         return text.ToString();
     }
+
+    private enum Switch { On, Off }
 
     /// <summary>The value of an enumeration named in lower case on the command line.</summary>
     private static T Choice<T>(string flag, string value) where T : struct, Enum
@@ -106,6 +118,13 @@ public sealed class RunOptions
                     break;
                 case "--msaa": o.Msaa = Choice<Antialiasing>(a, Value()); break;
                 case "--draw": o.Drawing = Choice<DrawingMode>(a, Value()); break;
+                case "--vsync": o.VSync = Choice<Switch>(a, Value()) == Switch.On; break;
+                case "--frame-cap":
+                    string c = Value();
+                    if (!int.TryParse(c, NumberStyles.None, CultureInfo.InvariantCulture, out int cap) || cap < 1 || cap > MaxFrameCap)
+                        throw new ArgumentException($"--frame-cap needs a whole number of frames a second from 1 to {MaxFrameCap}, not '{c}'");
+                    o.FrameCap = cap;
+                    break;
                 default:
                     HostFlag flag = FindFlag(host, a) ?? throw new ArgumentException($"unknown option '{a}'");
                     flag.Read(flag.ValueName is null ? null : Value());

@@ -169,7 +169,8 @@ public class RectTransform : Transform
     /// </summary>
     internal void Sync()
     {
-        if (drivenByCanvas) return;
+        // A pose shown between two steps is no move of the player's: the layout keeps the stepped one.
+        if (drivenByCanvas || _showingBetween) return;
         Vector3 lp = localPosition;
         Vector2 local = new(lp.x, lp.y);
         Transform? p = parent;

@@ -20,13 +20,15 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
     private Material _meshMaterial;
     private int _ox, _oy; // where viewport pixels land in the target: the window's letterbox offset, or 0 in a layer
     private bool _inLayer;
+    private readonly bool _vsync;
 
     // Blending while a layer records: colours as usual, coverage accumulated, so the layer holds
     // premultiplied colour and lays over the frame exactly as its contents would have been drawn.
     private const int GlOne = 1, GlSrcAlpha = 0x0302, GlOneMinusSrcAlpha = 0x0303, GlFuncAdd = 0x8006;
 
-    public RaylibRenderer(int windowWidth, int windowHeight, int designWidth, int designHeight, string title, Antialiasing antialiasing = Antialiasing.Auto)
+    public RaylibRenderer(int windowWidth, int windowHeight, int designWidth, int designHeight, string title, Antialiasing antialiasing = Antialiasing.Auto, bool vsync = true)
     {
+        _vsync = vsync;
         _designAspect = designWidth / (float)designHeight;
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Open(windowWidth, windowHeight, title, antialiasing == Antialiasing.On);
@@ -45,9 +47,9 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
         UpdateViewport();
     }
 
-    private static void Open(int width, int height, string title, bool msaa)
+    private void Open(int width, int height, string title, bool msaa)
     {
-        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | (msaa ? ConfigFlags.Msaa4xHint : 0));
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | (msaa ? ConfigFlags.Msaa4xHint : 0) | (_vsync ? ConfigFlags.VSyncHint : 0));
         Raylib.InitWindow(width, height, title);
         if (!Raylib.IsWindowReady()) throw new InvalidOperationException("the window could not be opened (is there a display?)");
         Raylib.SetExitKey(KeyboardKey.Null); // Escape is the game's back key, not "close"
