@@ -9,7 +9,17 @@ public static class Application
 {
     private static string? s_dataPath;
 
-    public static string version { get; set; } = "1.0.0";
+    /// <summary>The build's version: the Version property every project of the build shares ("1.1.0" unless a release sets its own).</summary>
+    public static string version { get; set; } = BuildVersion();
+
+    private static string BuildVersion()
+    {
+        string? informational = System.Reflection.CustomAttributeExtensions
+            .GetCustomAttribute<System.Reflection.AssemblyInformationalVersionAttribute>(typeof(Application).Assembly)?.InformationalVersion;
+        if (string.IsNullOrEmpty(informational)) return "0.0.0";
+        int plus = informational.IndexOf('+', StringComparison.Ordinal); // the commit the build added
+        return plus < 0 ? informational : informational[..plus];
+    }
     public static string identifier => EngineHost.Configuration.Identifier;
     public static string productName => EngineHost.Configuration.ProductName;
     public static string companyName => EngineHost.Configuration.CompanyName;

@@ -101,6 +101,7 @@ public static class EngineHost
         using (window)
         {
             Debug.Log($"GL renderer: {window.GlRenderer ?? "unknown"}; multisampling {(window.Multisampled ? "on" : "off")}; vsync {(options.VSync ? "on" : "off")}; frame cap {(options.FrameCap > 0 ? options.FrameCap.ToString(System.Globalization.CultureInfo.InvariantCulture) : "none")}");
+            if (Configuration.IconFile is string icon && !RaylibRenderer.SetIcon(icon)) Debug.LogWarning($"The window icon {icon} could not be read");
             PlayerLoop.Renderer = window;
             RetainedDrawing.Enabled = options.Drawing != DrawingMode.Immediate;
             // A scripted run steps on whole frames, game and real time alike, so that it plays like the headless one.

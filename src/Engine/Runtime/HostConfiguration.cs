@@ -28,6 +28,9 @@ public sealed class HostConfiguration
     /// <summary>The usage line of --debug: what the program's diagnostics build adds.</summary>
     public string DebugHelp { get; init; } = "diagnostics build (F3 draws the physics shapes)";
 
+    /// <summary>A PNG the window shows as its icon (title bar, task bar, window switcher); none when null or missing.</summary>
+    public string? IconFile { get; init; }
+
     /// <summary>The program's own flags, listed after the engine's in the usage text.</summary>
     public IReadOnlyList<HostFlag> Flags { get; init; } = [];
 

@@ -48,7 +48,7 @@ public sealed class RunOptions
         Line(text, "--size WxH", "initial window size in pixels, from 100x100 to 8192x8192 (default 450x800)");
         Line(text, "--msaa MODE", "multisampling: auto (the default) turns it on with a real GPU and off on a software renderer such as llvmpipe; on or off choose");
         Line(text, "--draw immediate", "draw every vertex through the CPU each frame, the reference picture the kept meshes and layers are checked against");
-        Line(text, "--vsync on|off", "wait for the display's refresh between drawn frames (on by default); the game steps 30 times a second either way and draws what moves between its steps");
+        Line(text, "--vsync MODE", "on (the default) waits for the display's refresh between drawn frames, off does not; the game steps 30 times a second either way and draws what moves between its steps");
         Line(text, "--frame-cap N", $"draw at most N frames a second, from 1 to {MaxFrameCap} (default: as many as the display shows)");
         Line(text, "--safe-area L,T,R,B", "pretend the screen has a notch: the safe area stands in L, T, R and B pixels from the left, top, right and bottom edges");
         foreach (HostFlag flag in host.Flags)

@@ -15,6 +15,7 @@ public static class GameHost
         Identifier = "com.kestrel.unchained",
         ProductName = "Unchained",
         CompanyName = "Kestrel",
+        IconFile = Path.Combine(AppContext.BaseDirectory, "unchained.png"),
         DesignWidth = DesignWidth,
         DesignHeight = DesignHeight,
         DebugHelp = "diagnostics build: the Levels and Debug buttons on the main menu (the level list with the blood switch, the debug panel), the frame-rate overlay, full logging; F3 shows the physics shapes",

@@ -27,7 +27,7 @@ public sealed class CrashReporterTests : GameTest
             string text = File.ReadAllText(path);
             Assert.Equal(Path.Combine(Application.persistentDataPath, "crash", "crash-20240506-070809-000.txt"), path);
             Assert.Contains("time: 2024-05-06 07:08:09.000 +00:00", text, StringComparison.Ordinal);
-            Assert.Contains("build: Unchained 1.0.0 (com.kestrel.unchained", text, StringComparison.Ordinal);
+            Assert.Contains($"build: Unchained {Application.version} (com.kestrel.unchained", text, StringComparison.Ordinal);
             Assert.Contains("System.InvalidOperationException: the level template is broken", text, StringComparison.Ordinal);
             Assert.Contains(nameof(Thrown), text, StringComparison.Ordinal);
             Assert.Contains("Log: line 59", text, StringComparison.Ordinal);

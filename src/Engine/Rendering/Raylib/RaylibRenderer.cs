@@ -57,6 +57,18 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
         Rlgl.DisableBackfaceCulling();
     }
 
+    /// <summary>Shows a PNG as the window's icon; false when it cannot be read.</summary>
+    public static bool SetIcon(string path)
+    {
+        if (!File.Exists(path)) return false;
+        Image icon = Raylib.LoadImage(path);
+        if (icon.Width <= 0) return false;
+        Raylib.ImageFormat(ref icon, PixelFormat.UncompressedR8G8B8A8); // the format window icons are given in
+        Raylib.SetWindowIcon(icon);
+        Raylib.UnloadImage(icon);
+        return true;
+    }
+
     /// <summary>The GL renderer string (e.g. "llvmpipe ..." for Mesa's software rasteriser); null when unknown.</summary>
     public string? GlRenderer { get; }
 
