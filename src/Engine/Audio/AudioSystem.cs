@@ -13,15 +13,23 @@ internal sealed class AudioSystem : IEngineSystem
 
     internal static IAudioDevice? Device => s_device;
 
-    /// <summary>Opens the device; false (and silence, announced in one line) when there is none.</summary>
-    internal static bool Init()
+    /// <summary>
+    /// Opens the device unless sound is switched off; false (and silence, announced in one line) when there is
+    /// none. Whether there is one is the device's own answer: guesses from sound cards and server sockets
+    /// miss a working default device that is set up otherwise (ALSA alone, a remote server).
+    /// </summary>
+    internal static bool Init(bool soundOn = true)
     {
         if (s_device is not null) return true;
-        string? missing = AudioProbe.Missing();
-        IAudioDevice? device = missing is null ? RaylibAudioDevice.TryOpen() : null;
+        if (!soundOn)
+        {
+            Debug.Log("Sound is off (--no-sound): the game runs without sound");
+            return false;
+        }
+        IAudioDevice? device = RaylibAudioDevice.TryOpen();
         if (device is null)
         {
-            Debug.Log($"No audio device ({missing ?? "it could not be opened"}): the game runs without sound");
+            Debug.Log("No audio device (none could be opened): the game runs without sound");
             return false;
         }
         Use(device);

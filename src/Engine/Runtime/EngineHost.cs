@@ -108,7 +108,7 @@ public static class EngineHost
             Time.UseVirtualRealtime = input is not null;
             SampledInput? sampled = input is null ? new SampledInput(new RaylibInput(window)) : null;
             Input.source = input ?? sampled;
-            AudioSystem.Init();
+            AudioSystem.Init(options.Sound);
             var placement = new RaylibWindowPlacement(remembered);
             PoseInterpolation.Recording = true;
             boot();

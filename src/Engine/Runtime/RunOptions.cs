@@ -28,6 +28,9 @@ public sealed class RunOptions
 
     public const int MaxFrameCap = 1000;
 
+    /// <summary>Whether the window opens the sound device (--no-sound leaves it closed).</summary>
+    public bool Sound { get; set; } = true;
+
     /// <summary>Insets of a pretended notch or rounded corners (--safe-area); none by default.</summary>
     public SafeAreaInsets? SafeArea { get; set; }
 
@@ -50,6 +53,7 @@ public sealed class RunOptions
         Line(text, "--draw immediate", "draw every vertex through the CPU each frame, the reference picture the kept meshes and layers are checked against");
         Line(text, "--vsync MODE", "on (the default) waits for the display's refresh between drawn frames, off does not; the game steps 30 times a second either way and draws what moves between its steps");
         Line(text, "--frame-cap N", $"draw at most N frames a second, from 1 to {MaxFrameCap} (default: as many as the display shows)");
+        Line(text, "--no-sound", "leave the sound device closed: the game runs silent");
         Line(text, "--safe-area L,T,R,B", "pretend the screen has a notch: the safe area stands in L, T, R and B pixels from the left, top, right and bottom edges");
         foreach (HostFlag flag in host.Flags)
             Line(text, flag.ValueName is null ? flag.Name : flag.Name + " " + flag.ValueName, flag.Help);
@@ -118,6 +122,7 @@ public sealed class RunOptions
                     break;
                 case "--msaa": o.Msaa = Choice<Antialiasing>(a, Value()); break;
                 case "--draw": o.Drawing = Choice<DrawingMode>(a, Value()); break;
+                case "--no-sound": o.Sound = false; break;
                 case "--vsync": o.VSync = Choice<Switch>(a, Value()) == Switch.On; break;
                 case "--frame-cap":
                     string c = Value();
