@@ -3,7 +3,7 @@ namespace SoundSynth;
 /// <summary>Mono samples (floats, about -1..1) at the one rate every file is written at.</summary>
 public static class Wave
 {
-    public const int Rate = 22050;
+    public const int Rate = 44100;
 
     public static int Samples(double seconds) => (int)Math.Round(seconds * Rate);
 

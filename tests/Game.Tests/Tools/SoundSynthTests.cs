@@ -23,7 +23,7 @@ public sealed class SoundSynthTests
 
     [Theory]
     [MemberData(nameof(Names))]
-    public void Every_shipped_file_is_a_16_bit_mono_pcm_wav_of_a_sensible_length_that_never_clips(string name)
+    public void Every_shipped_file_is_a_16_bit_mono_44_1_khz_pcm_wav_of_a_sensible_length_that_never_clips(string name)
     {
         byte[] file = File.ReadAllBytes(Path.Combine(Shipped, name + ".wav"));
         string Tag(int at) => Encoding.ASCII.GetString(file, at, 4);
@@ -32,10 +32,10 @@ public sealed class SoundSynthTests
 
         Assert.Equal(("RIFF", "WAVE", "fmt ", "data"), (Tag(0), Tag(8), Tag(12), Tag(36)));
         Assert.Equal(file.Length - 8, Int(4));
-        Assert.Equal((16, 1, 1, 22050, 44100, 2, 16), (Int(16), (int)Short(20), (int)Short(22), Int(24), Int(28), (int)Short(32), (int)Short(34)));
+        Assert.Equal((16, 1, 1, 44100, 88200, 2, 16), (Int(16), (int)Short(20), (int)Short(22), Int(24), Int(28), (int)Short(32), (int)Short(34)));
         Assert.Equal(file.Length - WavFile.HeaderBytes, Int(40));
 
-        float seconds = (file.Length - WavFile.HeaderBytes) / 2f / 22050f;
+        float seconds = (file.Length - WavFile.HeaderBytes) / 2f / Wave.Rate;
         bool loop = Catalog.Find(name)!.IsLoop;
         Assert.InRange(seconds, loop ? 10f : 0.03f, loop ? 20f : 2f);
         float peak = Wave.Peak(WavFile.DecodeSamples(file));
@@ -43,10 +43,11 @@ public sealed class SoundSynthTests
     }
 
     [Fact]
-    public void All_sounds_together_stay_under_five_megabytes()
+    public void All_sounds_together_stay_under_eight_megabytes()
     {
+        // At 44.1 kHz the four music loops are most of it.
         long total = Directory.GetFiles(Shipped, "*.wav").Sum(f => new FileInfo(f).Length);
-        Assert.InRange(total, 1, 5L * 1024 * 1024);
+        Assert.InRange(total, 1, 8L * 1024 * 1024);
     }
 
     [Theory]
