@@ -29,15 +29,7 @@ internal static class DisplayRunner
             psi.ArgumentList.Add(file);
             psi.ArgumentList.Add(Path.Combine(AppContext.BaseDirectory, "Unchained.dll"));
             foreach (string a in args) psi.ArgumentList.Add(a);
-            using Process p = Process.Start(psi)!;
-            Task<string> stdout = p.StandardOutput.ReadToEndAsync();
-            Task<string> stderr = p.StandardError.ReadToEndAsync();
-            if (!p.WaitForExit(120_000))
-            {
-                p.Kill(entireProcessTree: true);
-                throw new TimeoutException("the script did not finish within two minutes");
-            }
-            return (p.ExitCode, stdout.Result + stderr.Result);
+            return Finish(psi, "the script");
         }
         finally { File.Delete(file); }
     }
@@ -60,15 +52,19 @@ internal static class DisplayRunner
     /// <summary>Starts the game without waiting for it; the caller ends it.</summary>
     public static Process StartGameWithoutDisplay(params string[] args) => Process.Start(StartInfo([], args, noDisplay: true))!;
 
-    private static (int exitCode, string output) Run(string[] prefix, string[] args, bool noDisplay = false)
+    private static (int exitCode, string output) Run(string[] prefix, string[] args, bool noDisplay = false) =>
+        Finish(StartInfo(prefix, args, noDisplay), "the game");
+
+    /// <summary>Runs to the end, at most two minutes; the exit code and everything printed.</summary>
+    private static (int exitCode, string output) Finish(ProcessStartInfo psi, string what)
     {
-        using Process p = Process.Start(StartInfo(prefix, args, noDisplay))!;
+        using Process p = Process.Start(psi)!;
         Task<string> stdout = p.StandardOutput.ReadToEndAsync();
         Task<string> stderr = p.StandardError.ReadToEndAsync();
         if (!p.WaitForExit(120_000))
         {
             p.Kill(entireProcessTree: true);
-            throw new TimeoutException("the game did not finish within two minutes");
+            throw new TimeoutException($"{what} did not finish within two minutes");
         }
         return (p.ExitCode, stdout.Result + stderr.Result);
     }

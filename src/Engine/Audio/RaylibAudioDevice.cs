@@ -45,6 +45,8 @@ internal sealed class RaylibAudioDevice : IAudioDevice
 
     public void Play(AudioClip clip, float volume, bool loop)
     {
+        // A line per sound started, with the log's time: what was heard can be matched to what happened.
+        Debug.Log($"Sound {clip.name}{(loop ? " (loop)" : "")}");
         Voices v = VoicesOf(clip);
         StopVoices(v);
         v.looping = loop;
@@ -85,6 +87,7 @@ internal sealed class RaylibAudioDevice : IAudioDevice
 
     public void PlayOneShot(AudioClip clip, float volume)
     {
+        Debug.Log($"Sound {clip.name}");
         Voices v = VoicesOf(clip);
         if (!EnsureSound(clip, v)) return;
         Sound voice = default;

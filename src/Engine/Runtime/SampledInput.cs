@@ -20,29 +20,28 @@ internal sealed class SampledInput(IInputSource window) : IInputSource
         _frame.keyEvents.Clear();
         _frame.gamepad.Clear();
         window.Poll(_frame);
-        _pending.pointer = _frame.pointer;
-        _pending.mouseHeld = _frame.mouseHeld;
-        _pending.scroll += _frame.scroll;
-        _pending.keysHeld.Clear();
-        _pending.keysHeld.UnionWith(_frame.keysHeld);
-        _pending.touches.AddRange(_frame.touches);
-        _pending.mouseEvents.AddRange(_frame.mouseEvents);
-        _pending.keyEvents.AddRange(_frame.keyEvents);
-        _pending.gamepad.CopyFrom(_frame.gamepad);
+        Append(_frame, _pending);
+    }
+
+    /// <summary>The newest levels, the events after those already there, the wheel added.</summary>
+    private static void Append(InputState from, InputState to)
+    {
+        to.pointer = from.pointer;
+        to.mouseHeld = from.mouseHeld;
+        to.scroll += from.scroll;
+        to.keysHeld.Clear();
+        to.keysHeld.UnionWith(from.keysHeld);
+        to.touches.AddRange(from.touches);
+        to.mouseEvents.AddRange(from.mouseEvents);
+        to.keyEvents.AddRange(from.keyEvents);
+        to.gamepad.CopyFrom(from.gamepad);
     }
 
     /// <summary>The step takes everything sampled since the one before.</summary>
     public void Poll(InputState state)
     {
-        state.pointer = _pending.pointer;
-        state.mouseHeld = _pending.mouseHeld;
-        state.scroll = _pending.scroll;
-        state.keysHeld.Clear();
-        state.keysHeld.UnionWith(_pending.keysHeld);
-        state.touches.AddRange(_pending.touches);
-        state.mouseEvents.AddRange(_pending.mouseEvents);
-        state.keyEvents.AddRange(_pending.keyEvents);
-        state.gamepad.CopyFrom(_pending.gamepad);
+        state.scroll = Vector2.zero;
+        Append(_pending, state);
         _pending.scroll = Vector2.zero;
         _pending.touches.Clear();
         _pending.mouseEvents.Clear();

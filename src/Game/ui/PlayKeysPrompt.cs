@@ -40,13 +40,7 @@ public sealed class PlayKeysPrompt : MonoBehaviour
 
     private void Build()
     {
-        _canvas = new GameObject("PlayKeysPrompt", typeof(RectTransform), typeof(Canvas), typeof(CanvasScaler));
-        _canvas.transform.SetParent(transform, false);
-        _canvas.GetComponent<Canvas>()!.sortingOrder = 5;
-        CanvasScaler scaler = _canvas.GetComponent<CanvasScaler>()!;
-        scaler.uiScaleMode = CanvasScaler.ScaleMode.ScaleWithScreenSize;
-        scaler.referenceResolution = new Vector2(750, 1334);
-        scaler.matchWidthOrHeight = 0.5f;
+        _canvas = OverlayCanvas.Create("PlayKeysPrompt", transform, 5);
 
         var box = new GameObject("Box", typeof(RectTransform));
         var rt = (RectTransform)box.transform;

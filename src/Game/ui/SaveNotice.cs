@@ -57,13 +57,7 @@ public sealed class SaveNotice : MonoSingleton<SaveNotice>
     private void Show(PrefsSaveFailure failure)
     {
         _hideAt = Time.realtimeSinceStartup + ShowSeconds;
-        _banner = new GameObject("SaveNoticeCanvas", typeof(RectTransform), typeof(Canvas), typeof(CanvasScaler));
-        _banner.transform.SetParent(transform, false);
-        _banner.GetComponent<Canvas>()!.sortingOrder = 1000;
-        CanvasScaler scaler = _banner.GetComponent<CanvasScaler>()!;
-        scaler.uiScaleMode = CanvasScaler.ScaleMode.ScaleWithScreenSize;
-        scaler.referenceResolution = new Vector2(750, 1334);
-        scaler.matchWidthOrHeight = 0.5f;
+        _banner = OverlayCanvas.Create("SaveNoticeCanvas", transform, 1000);
 
         Image panel = Box((RectTransform)_banner.transform, "Banner", new Vector2(0.5f, 0f), new Vector2(0, 150), new Vector2(690, 150), Panel, 28f);
         Box(panel.rectTransform!, "Stripe", new Vector2(0f, 0.5f), new Vector2(22, 0), new Vector2(10, 104), Accent, 5f);

@@ -7,26 +7,10 @@ using Fetter;
 namespace Game.Tests.Chains;
 
 /// <summary>Play by keys and by controller: choosing a chain and a link, cutting it, and when the keys are somebody else's.</summary>
-public sealed class KeyboardCutterTests : GameTest
+public sealed class KeyboardCutterTests : ShippedContentTest
 {
-    private readonly string _previousContent = Application.contentPath;
     private readonly ScriptedInput _input = new();
     private KeyboardCutter _cutter = null!;
-
-    public KeyboardCutterTests()
-    {
-        Application.contentPath = Path.Combine(AppContext.BaseDirectory, "content");
-        Resources.ClearCache();
-        BaseLevel.ResetForTests();
-        GameManager.debug = false;
-    }
-
-    protected override void TearDown()
-    {
-        BaseLevel.ResetForTests();
-        Application.contentPath = _previousContent;
-        Resources.ClearCache();
-    }
 
     private BaseLevel Start(int index)
     {

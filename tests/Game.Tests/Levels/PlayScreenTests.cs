@@ -8,26 +8,8 @@ namespace Game.Tests.Levels;
 /// gives way to the next (the new level in the very frame the old one goes, never an empty stage, never two
 /// escapees), and the restart button when he is stranded.
 /// </summary>
-public sealed class PlayScreenTests : GameTest
+public sealed class PlayScreenTests : ShippedContentTest
 {
-    private static readonly string Content = Path.Combine(AppContext.BaseDirectory, "content");
-    private readonly string _previousContent = Application.contentPath;
-
-    public PlayScreenTests()
-    {
-        Application.contentPath = Content;
-        Resources.ClearCache();
-        BaseLevel.ResetForTests();
-        GameManager.debug = false;
-    }
-
-    protected override void TearDown()
-    {
-        BaseLevel.ResetForTests();
-        Application.contentPath = _previousContent;
-        Resources.ClearCache();
-    }
-
     /// <summary>Counts, while a frame is being drawn, the level roots and escapees that are on screen.</summary>
     private sealed class DrawProbe : MonoBehaviour
     {

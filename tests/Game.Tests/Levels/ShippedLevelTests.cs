@@ -9,27 +9,10 @@ namespace Game.Tests.Levels;
 /// scene, the stored level) and played by its own solution, must end on the level-passed screen; left
 /// alone it must not.
 /// </summary>
-public sealed class ShippedLevelTests : GameTest
+public sealed class ShippedLevelTests : ShippedContentTest
 {
-    private static readonly string Content = Path.Combine(AppContext.BaseDirectory, "content");
-    private readonly string _previousContent = Application.contentPath;
     private readonly List<string> _opened = new();
     private bool _died;
-
-    public ShippedLevelTests()
-    {
-        Application.contentPath = Content;
-        Resources.ClearCache();
-        BaseLevel.ResetForTests();
-        GameManager.debug = false;
-    }
-
-    protected override void TearDown()
-    {
-        BaseLevel.ResetForTests();
-        Application.contentPath = _previousContent;
-        Resources.ClearCache();
-    }
 
     public static TheoryData<int, string> OrderedLevels()
     {
