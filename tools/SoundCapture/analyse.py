@@ -38,5 +38,6 @@ mus,r=load(A + '/music_cellblock.wav')
 mstart=[e for e in events if e[1]=='music_cellblock'][0][0]
 lag=float(np.median(lags))
 a=int((mstart+lag+0.1)*rate); b=int((events[1][0]+lag-0.05)*rate)
-print(f"music alone ({(b-a)/rate:.2f} s before the cut): >11k share heard {hi_share(cap[a:b],rate):.2e}, file {hi_share(mus,r):.2e}")
+part=mus[int(0.1*rate):int(0.1*rate)+(b-a)]  # the same stretch of the loop, which starts with the level
+print(f"music alone ({(b-a)/rate:.2f} s before the cut): >11k share heard {hi_share(cap[a:b],rate):.2e}, the same stretch of the file {hi_share(part,r):.2e}")
 print("the same lag for every sound means each was heard when the log says it was played")
