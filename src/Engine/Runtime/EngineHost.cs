@@ -101,6 +101,9 @@ public static class EngineHost
         using (window)
         {
             Debug.Log($"GL renderer: {window.GlRenderer ?? "unknown"}; multisampling {(window.Multisampled ? "on" : "off")}; vsync {(options.VSync ? "on" : "off")}; frame cap {(options.FrameCap > 0 ? options.FrameCap.ToString(System.Globalization.CultureInfo.InvariantCulture) : "none")}");
+            // A size of our own choosing is in desktop units; one the player gave or left is in pixels.
+            if (!options.WindowSizeGiven && remembered is null) window.ScaleForDesktop();
+            Debug.Log(string.Create(System.Globalization.CultureInfo.InvariantCulture, $"Desktop scale {RaylibRenderer.DesktopScale:0.##}; window {Raylib_cs.Raylib.GetScreenWidth()}x{Raylib_cs.Raylib.GetScreenHeight()}"));
             if (Configuration.IconFile is string icon && !RaylibRenderer.SetIcon(icon)) Debug.LogWarning($"The window icon {icon} could not be read");
             PlayerLoop.Renderer = window;
             RetainedDrawing.Enabled = options.Drawing != DrawingMode.Immediate;

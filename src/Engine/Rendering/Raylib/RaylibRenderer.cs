@@ -53,8 +53,39 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
         Raylib.InitWindow(width, height, title);
         if (!Raylib.IsWindowReady()) throw new InvalidOperationException("the window could not be opened (is there a display?)");
         Raylib.SetExitKey(KeyboardKey.Null); // Escape is the game's back key, not "close"
-        Raylib.SetWindowMinSize(150, 267);
+        // The smallest window keeps the labels readable at the desktop's scale too.
+        float scale = DesktopScale;
+        Raylib.SetWindowMinSize((int)(MinWidth * scale), (int)(MinHeight * scale));
         Rlgl.DisableBackfaceCulling();
+    }
+
+    private const int MinWidth = 150, MinHeight = 267;
+
+    /// <summary>The desktop's scale factor for this window (2 at 200 %, from Xft.dpi on X11); at least 1.</summary>
+    public static float DesktopScale
+    {
+        get
+        {
+            NVec2 s = Raylib.GetWindowScaleDPI();
+            float scale = MathF.Max(s.X, s.Y);
+            return float.IsFinite(scale) && scale > 1f ? scale : 1f;
+        }
+    }
+
+    /// <summary>
+    /// Grows a window opened at a size in desktop units by the desktop's scale, as far as the monitor allows
+    /// with the same proportions; the content scales with the window, so text grows with it.
+    /// </summary>
+    public void ScaleForDesktop()
+    {
+        float scale = DesktopScale;
+        if (scale <= 1f) return;
+        int monitor = Raylib.GetCurrentMonitor();
+        float room = 0.9f;
+        float w = Raylib.GetScreenWidth() * scale, h = Raylib.GetScreenHeight() * scale;
+        float fit = MathF.Min(1f, MathF.Min(Raylib.GetMonitorWidth(monitor) * room / w, Raylib.GetMonitorHeight(monitor) * room / h));
+        Raylib.SetWindowSize((int)(w * fit), (int)(h * fit));
+        UpdateViewport();
     }
 
     /// <summary>Shows a PNG as the window's icon; false when it cannot be read.</summary>
