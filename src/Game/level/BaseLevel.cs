@@ -58,6 +58,7 @@ public class BaseLevel : MonoBehaviour
         if (current != level) DestroyCurrent();
         level.Init(index);
         current = level;
+        LevelRun.Begin(index);
     }
 
     /// <summary>Loads the template in the background while the old level stays on screen, then swaps them in one frame.</summary>
@@ -99,6 +100,7 @@ public class BaseLevel : MonoBehaviour
         BaseLevel level = Instantiate(template);
         level.Init(index);
         current = level;
+        LevelRun.Begin(index);
         Sfx.PlayMusic(Sounds.MusicFor(shown));
     }
 
