@@ -45,6 +45,7 @@ public class BaseLevel : MonoBehaviour
     /// <summary>Replaces the level on screen with a new instance of level <paramref name="index"/> (level 0 when it has no template).</summary>
     public static void LoadLevel(int index)
     {
+        s_loads++;
         DestroyCurrent();
         Spawn(index);
     }
@@ -64,9 +65,14 @@ public class BaseLevel : MonoBehaviour
     /// <summary>Loads the template in the background while the old level stays on screen, then swaps them in one frame.</summary>
     public static IEnumerator LoadLevelAsync(int index)
     {
+        int ticket = ++s_loads;
         yield return LoadLevelPrefabAsync(index);
-        LoadLevel(index);
+        // A level put on screen meanwhile (picked on the map) wins over this older request.
+        if (ticket == s_loads) LoadLevel(index);
     }
+
+    // Counts level loads, so that a background load can tell it was overtaken.
+    private static int s_loads;
 
     // The old level leaves the screen and the physics world at once, so that the frame that shows the new
     // level shows nothing of the old one (no empty frame, no corpse beside the new escapee); the objects
@@ -109,5 +115,6 @@ public class BaseLevel : MonoBehaviour
     {
         _levelPrefabsCache.Clear();
         current = null;
+        s_loads = 0;
     }
 }

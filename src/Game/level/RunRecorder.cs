@@ -1,0 +1,66 @@
+using BaseFramework;
+using Engine;
+
+/// <summary>
+/// Writes down every attempt as it is played, frame by frame: whether the pointer is held and where it is
+/// in the world. A won attempt becomes the level's replay when it is its best.
+/// </summary>
+public class RunRecorder : MonoSingleton<RunRecorder>
+{
+    private RunRecording? _run;
+
+    /// <summary>The attempt under way, or null while a replay plays or before the first level.</summary>
+    public RunRecording? current => _run;
+
+    public override void OnSingletonInit()
+    {
+        base.OnSingletonInit();
+        LevelRun.onBegin += OnBegin;
+    }
+
+    public override void OnSingletonDestroy()
+    {
+        LevelRun.onBegin -= OnBegin;
+        base.OnSingletonDestroy();
+    }
+
+    private void OnBegin()
+    {
+        if (ReplayPlayer.watching)
+        {
+            _run = null;
+            return;
+        }
+        _run = new RunRecording { Level = LevelOrder.GetLevelName(LevelRun.levelIndex), Phase = LevelRun.startPhase };
+        Sample();
+    }
+
+    protected override void Update()
+    {
+        if (_run is null || ReplayPlayer.watching) return;
+        // Frames the level has run but this one has not seen are the same as the one it sees.
+        while (_run.FrameCount <= LevelRun.frame && _run.FrameCount < RunRecording.MaxFrames) Sample();
+    }
+
+    private void Sample()
+    {
+        Vector3 world = Vector3.zero;
+        if (Camera.main is { } cam)
+        {
+            world = cam.ScreenToWorldPoint(Input.mousePosition);
+        }
+        _run!.Add(Input.GetMouseButton(0), world.x, world.y);
+    }
+
+    /// <summary>Ends the attempt as a win and hands it back (null when none was being written).</summary>
+    public RunRecording? Finish(int stars, int cuts, int winFrame)
+    {
+        RunRecording? run = _run;
+        _run = null;
+        if (run is null) return null;
+        run.Stars = stars;
+        run.Cuts = cuts;
+        run.WinFrame = winFrame;
+        return run;
+    }
+}
