@@ -103,6 +103,8 @@ public class BaseLevel : MonoBehaviour
             Debug.LogError("[BaseLevel] no level template for index 0: the build is broken");
             return;
         }
+        // Each attempt starts in a solver world of its own, so that it plays the same however many came before.
+        Physics2D.StartOver();
         BaseLevel level = Instantiate(template);
         level.Init(index);
         current = level;

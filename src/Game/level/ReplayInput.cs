@@ -2,7 +2,7 @@ using Engine;
 
 /// <summary>
 /// Plays a recorded run back as the pointer: frame by frame of the level, held or not, at the recorded
-/// world point mapped through the camera of this window. Keys still come from the player, so the back key
+/// pixel, or in a window of another size the recorded world point mapped through its camera. Keys still come from the player, so the back key
 /// ends the replay; the player's own pointer is ignored meanwhile.
 /// </summary>
 public sealed class ReplayInput(RunRecording run, IInputSource? player) : IInputSource
@@ -27,6 +27,8 @@ public sealed class ReplayInput(RunRecording run, IInputSource? player) : IInput
             return;
         }
         state.mouseHeld = run.Held[i] != 0;
-        if (Camera.main is { } cam) state.pointer = (Vector2)cam.WorldToScreenPoint(new Vector3(run.X[i], run.Y[i], 0f));
+        // In a window of the size it was played in, the very pixels: the swipe then meets the same links to the last bit.
+        if (run.Screen[0] == Screen.width && run.Screen[1] == Screen.height) state.pointer = new Vector2(run.Px[i], run.Py[i]);
+        else if (Camera.main is { } cam) state.pointer = (Vector2)cam.WorldToScreenPoint(new Vector3(run.X[i], run.Y[i], 0f));
     }
 }

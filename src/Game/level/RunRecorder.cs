@@ -31,7 +31,12 @@ public class RunRecorder : MonoSingleton<RunRecorder>
             _run = null;
             return;
         }
-        _run = new RunRecording { Level = LevelOrder.GetLevelName(LevelRun.levelIndex), Phase = LevelRun.startPhase };
+        _run = new RunRecording
+        {
+            Level = LevelOrder.GetLevelName(LevelRun.levelIndex),
+            Phase = LevelRun.startPhase,
+            Screen = [Screen.width, Screen.height],
+        };
         Sample();
     }
 
@@ -44,12 +49,9 @@ public class RunRecorder : MonoSingleton<RunRecorder>
 
     private void Sample()
     {
-        Vector3 world = Vector3.zero;
-        if (Camera.main is { } cam)
-        {
-            world = cam.ScreenToWorldPoint(Input.mousePosition);
-        }
-        _run!.Add(Input.GetMouseButton(0), world.x, world.y);
+        Vector3 pixel = Input.mousePosition;
+        Vector3 world = Camera.main is { } cam ? cam.ScreenToWorldPoint(pixel) : Vector3.zero;
+        _run!.Add(Input.GetMouseButton(0), world.x, world.y, pixel.x, pixel.y);
     }
 
     /// <summary>Ends the attempt as a win and hands it back (null when none was being written).</summary>
