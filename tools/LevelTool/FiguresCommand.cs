@@ -65,12 +65,15 @@ public static class FiguresCommand
         if (level is null) { why = "was never built"; return null; }
         List<Chain> chains = level.GetComponentsInChildren<Chain>(true).ToList();
         var swipeChains = solution.Swipes.Select(_ => new List<int>()).ToList();
+        var cutFrames = solution.Swipes.Select(_ => 0).ToList();
         void OnChain(Chain chain)
         {
             // The solution's clock starts with its first poll, in the level's first frame.
             float t = (LevelRun.frame - 1) * Time.FrameStep;
             int swipe = solution.Swipes.FindIndex(s => t >= s.At - Time.FrameStep && t <= s.At + s.Seconds + Time.FrameStep);
-            if (swipe >= 0) swipeChains[swipe].Add(chains.IndexOf(chain));
+            if (swipe < 0) return;
+            swipeChains[swipe].Add(chains.IndexOf(chain));
+            if (cutFrames[swipe] == 0) cutFrames[swipe] = LevelRun.frame;
         }
         int won = -1;
         Escapee.openLevelPass = () => won = LevelRun.frame;
@@ -87,6 +90,6 @@ public static class FiguresCommand
             Input.source = null;
         }
         if (won < 0) { why = "its solution does not win"; return null; }
-        return new LevelFigures.Level { Cuts = LevelRun.cuts, WinFrame = won, SwipeChains = swipeChains };
+        return new LevelFigures.Level { Cuts = LevelRun.cuts, WinFrame = won, SwipeChains = swipeChains, SwipeCutFrames = cutFrames };
     }
 }

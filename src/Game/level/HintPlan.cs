@@ -4,8 +4,8 @@
 /// </summary>
 public readonly record struct HintPlan(int swipe, bool restart, bool done)
 {
-    /// <summary>Frames a hand is shown before it crosses, when the plan's moment has already passed.</summary>
-    public const int LeadFrames = 20;
+    /// <summary>Frames from asking to the hand's crossing when the plan's moment has passed: the soonest a hand can follow.</summary>
+    public const int LeadFrames = 4;
 
     /// <summary>The step after the chains <paramref name="cut"/> (indices among the level's chains).</summary>
     public static HintPlan Next(LevelFigures.Level plan, IReadOnlyCollection<int> cut)
@@ -19,17 +19,21 @@ public readonly record struct HintPlan(int swipe, bool restart, bool done)
     }
 
     /// <summary>
-    /// The level frame at which the hand crosses for swipe <paramref name="swipe"/>: the plan's own moment for
-    /// the first swipe, and for a later one the plan's gap after the player's latest cut; never sooner than a
-    /// short lead from <paramref name="now"/>.
+    /// The level frame at which the hand starts across for swipe <paramref name="swipe"/>: the plan's own moment
+    /// for the first swipe; for a later one, timed so that its cut follows the player's latest cut by as much as
+    /// the plan's cut follows its previous one. Never sooner than a short lead from <paramref name="now"/>.
     /// </summary>
-    public static int CrossFrame(LevelSolution solution, int swipe, int lastCutFrame, int now)
+    public static int CrossFrame(LevelSolution solution, LevelFigures.Level? plan, int swipe, int lastCutFrame, int now)
     {
-        float at = solution.Swipes[swipe].At;
         // The solution's clock starts with its first poll, in the level's first frame.
-        int planned = swipe == 0 || lastCutFrame <= 0
-            ? 1 + (int)MathF.Round(at * 30f)
-            : lastCutFrame + (int)MathF.Round((at - solution.Swipes[swipe - 1].At) * 30f);
+        int start = 1 + (int)MathF.Round(solution.Swipes[swipe].At * 30f);
+        int planned = start;
+        if (swipe > 0 && lastCutFrame > 0)
+        {
+            planned = plan is { } p && p.SwipeCutFrames.Count > swipe && p.SwipeCutFrames[swipe - 1] > 0
+                ? lastCutFrame - p.SwipeCutFrames[swipe - 1] + start
+                : lastCutFrame + (int)MathF.Round((solution.Swipes[swipe].At - solution.Swipes[swipe - 1].At) * 30f);
+        }
         return Math.Max(planned, now + LeadFrames);
     }
 }

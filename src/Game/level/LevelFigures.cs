@@ -20,6 +20,9 @@ public sealed class LevelFigures
 
         /// <summary>For each swipe of the solution, the chains it cuts, as indices among the level's chains.</summary>
         [JsonPropertyName("swipeChains")] public List<List<int>> SwipeChains { get; set; } = new();
+
+        /// <summary>For each swipe, the level frame of its first cut (0 when it cut nothing).</summary>
+        [JsonPropertyName("swipeCutFrames")] public List<int> SwipeCutFrames { get; set; } = new();
     }
 
     [JsonPropertyName("levels")] public Dictionary<string, Level> Levels { get; set; } = new(StringComparer.Ordinal);

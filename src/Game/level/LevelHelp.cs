@@ -78,7 +78,8 @@ public static class LevelHelp
     {
         LevelSolution? solution = LevelSolution.Load(LevelOrder.GetLevelName(LevelRun.levelIndex));
         if (solution is null || swipe < 0 || swipe >= solution.Swipes.Count) return null;
-        int cross = HintPlan.CrossFrame(solution, swipe, LevelRun.lastCutFrame, LevelRun.frame);
+        LevelFigures.Level? plan = LevelFigures.Of(LevelOrder.GetLevelName(LevelRun.levelIndex));
+        int cross = HintPlan.CrossFrame(solution, plan, swipe, LevelRun.lastCutFrame, LevelRun.frame);
         return HintHand.Show(solution.Swipes[swipe], cross);
     }
 
