@@ -136,16 +136,33 @@ public class LevelMapDialog : BaseDialog
         _list?.RefreshAllShownItem();
     }
 
-    /// <summary>Scrolls so that the page's heading is at the top.</summary>
+    /// <summary>Scrolls so that the page's heading is at the top (as far as the list goes).</summary>
     public void ShowPage(int page)
     {
-        if (_list is null || page < 0) return;
+        if (_list is null || page < 0 || page >= _pages.Count) return;
         int row = _rows.FindIndex(r => r.page == page && r.first < 0);
-        if (row >= 0) _list.MovePanelToItemIndex(row, 0f);
+        if (row < 0) return;
+        _list.MovePanelToItemIndex(row, 0f);
+        _page = page;
+        _pageTopRow = firstShownRow;
     }
 
-    /// <summary>The page of the row at the top of the view.</summary>
-    public int shownPage => _rows.Count == 0 ? 0 : _rows[Math.Clamp(firstShownRow, 0, _rows.Count - 1)].page;
+    private int _page;
+    private int _pageTopRow = -1;
+
+    /// <summary>The page the keys step from: the one last shown, or after a scroll the one at the top of the view.</summary>
+    public int shownPage
+    {
+        get
+        {
+            if (_rows.Count > 0 && firstShownRow != _pageTopRow)
+            {
+                _page = _rows[Math.Clamp(firstShownRow, 0, _rows.Count - 1)].page;
+                _pageTopRow = firstShownRow;
+            }
+            return _page;
+        }
+    }
 
     protected override void Update()
     {
@@ -153,7 +170,7 @@ public class LevelMapDialog : BaseDialog
         if (_language != Localization._localLanguage) RefreshTexts();
         if (DialogManager.instance?.IsDialogShowing<LevelChoiceDialog>(false) == true) return;
         if (Input.GetKeyDown(KeyCode.PageDown)) ShowPage(Math.Min(_pages.Count - 1, shownPage + 1));
-        else if (Input.GetKeyDown(KeyCode.PageUp)) ShowPage(Math.Max(0, shownPage - (_rows[Math.Clamp(firstShownRow, 0, _rows.Count - 1)].first < 0 ? 1 : 0)));
+        else if (Input.GetKeyDown(KeyCode.PageUp)) ShowPage(Math.Max(0, shownPage - 1));
         else if (Input.GetKeyDown(KeyCode.Home)) ShowPage(0);
         else if (Input.GetKeyDown(KeyCode.End)) ShowPage(_pages.Count - 1);
     }
