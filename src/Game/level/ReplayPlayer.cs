@@ -55,6 +55,7 @@ public class ReplayPlayer : MonoSingleton<ReplayPlayer>
             if (Math.Abs(PlayerLoop.fixedAccumulator - _run.Phase) > 1e-6 && _waited++ < MaxWaitFrames) return;
             BaseLevel.LoadLevel(_levelIndex);
             _input.started = true;
+            DialogManager.instance?.GetDialog<MainMenuDialog>()?.ShowStage(_levelIndex);
             return;
         }
         bool over = LevelRun.frame >= _run.FrameCount + AfterRunFrames || (_endFrame >= 0 && LevelRun.frame >= _endFrame);
@@ -75,6 +76,7 @@ public class ReplayPlayer : MonoSingleton<ReplayPlayer>
         DialogManager.instance?.Close<ReplayDialog>();
         DialogManager.instance?.GetDialog<MainMenuDialog>()?.SetButtonsInteractable(true);
         BaseLevel.LoadLevel(PlayerData.levelInfo.currentLevel);
+        DialogManager.instance?.GetDialog<MainMenuDialog>()?.Refresth();
         DialogManager.instance?.Open<LevelMapDialog>();
         onStopped?.Invoke();
     }

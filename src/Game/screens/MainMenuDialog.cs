@@ -74,9 +74,15 @@ public class MainMenuDialog : BaseDialog
 
     public void Refresth()
     {
+        ShowStage(PlayerData.levelInfo.currentLevel);
+    }
+
+    /// <summary>Titles the menu with the stage of level <paramref name="index"/> (a replay shows its own).</summary>
+    public void ShowStage(int index)
+    {
         _language = Localization._localLanguage;
         if (titleText is not null)
-            titleText.text = string.Format(CultureInfo.InvariantCulture, Localization.GetText("menu_stage", null, "Stage {0}"), PlayerData.levelInfo.currentLevel + 1);
+            titleText.text = string.Format(CultureInfo.InvariantCulture, Localization.GetText("menu_stage", null, "Stage {0}"), index + 1);
     }
 
     public void OnRestartClick()
