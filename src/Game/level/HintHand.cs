@@ -2,8 +2,8 @@ using Engine;
 
 /// <summary>
 /// A ghost hand over the level that swipes along one cut of the plan: it waits at the start of the swipe,
-/// crosses the link at the given frame in the swipe's own time, and goes round again until a new chain is
-/// cut or the level ends. The first level's prompt is the same hand.
+/// crosses the link at the given frame in the swipe's own time, rests at the end, and goes round again
+/// until a new chain is cut or the level ends. The first level's prompt is the same hand.
 /// </summary>
 public class HintHand : MonoBehaviour
 {
@@ -12,7 +12,7 @@ public class HintHand : MonoBehaviour
     /// <summary>Frames between two showings of the swipe.</summary>
     public const int RepeatFrames = 75;
 
-    /// <summary>Frames the hand rests at the start before it moves.</summary>
+    /// <summary>Frames the hand rests at the end of the swipe before it starts again.</summary>
     private const int RestFrames = 18;
 
     private static readonly Vector2 s_fingertip = new(-0.04f, 0.33f);
@@ -40,6 +40,7 @@ public class HintHand : MonoBehaviour
         hand._renderer = go.AddComponent<SpriteRenderer>();
         hand._renderer.sprite = Resources.Load<Sprite>(Sprite);
         hand._renderer.sortingOrder = 500;
+        hand._renderer.color = new Color(1f, 1f, 1f, 0.85f);
         hand._from = new Vector3(swipe.From[0], swipe.From[1], 0f);
         hand._to = new Vector3(swipe.To[0], swipe.To[1], 0f);
         hand._crossFrame = crossFrame;
@@ -71,7 +72,5 @@ public class HintHand : MonoBehaviour
         float k = Math.Clamp((now - _crossFrame) / (float)_moveFrames, 0f, 1f);
         Vector3 at = Vector3.Lerp(_from, _to, k);
         transform.position = at - (Vector3)s_fingertip;
-        bool shown = now >= _crossFrame - RestFrames;
-        if (_renderer is not null) _renderer.color = new Color(1f, 1f, 1f, shown ? 0.85f : 0f);
     }
 }

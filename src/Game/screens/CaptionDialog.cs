@@ -22,7 +22,7 @@ public class CaptionDialog : BaseDialog
     {
         base.Awake();
         Transform root = content ?? transform;
-        Image bar = UiKit.Panel(root, "Bar", new Vector2(0, -470), new Vector2(680, 110), new Color(0.1f, 0.11f, 0.15f, 0.85f), 30f);
+        Image bar = UiKit.Panel(root, "Bar", new Vector2(0, -595), new Vector2(680, 100), new Color(0.1f, 0.11f, 0.15f, 0.85f), 30f);
         bar.raycastTarget = false;
         _text = UiKit.Label(bar.transform, "", "", 30, Color.white);
         _label = _text.GetComponent<LocalizotionText>();

@@ -43,12 +43,29 @@ public class EndingDialog : BaseDialog
         Image sail = UiKit.Panel(boat.transform, "Sail", new Vector2(0, 70), new Vector2(70, 100), Color.white, 8f);
         sail.raycastTarget = false;
         boat.transform.DOLocalMoveX(150f, 2.5f).SetEase(Ease.Linear);
+        Cheering(sky.transform, new Vector2(-40, -120));
 
-        UiKit.Star(card.transform, "Star", new Vector2(-150, -170), 70, true);
+        UiKit.Star(card.transform, "Star", new Vector2(-175, -170), 70, true);
         _stars = UiKit.Label(UiKit.Node(card.transform, "Stars", new Vector2(40, -170), new Vector2(360, 70)), null, "", 38, UiKit.Ink, TextAnchor.MiddleLeft);
         _time = UiKit.Label(UiKit.Node(card.transform, "Time", new Vector2(0, -250), new Vector2(560, 60)), null, "", 32, UiKit.Ink);
         UiKit.Button(card.transform, "MapBtn", "ending_map", new Vector2(0, -360), new Vector2(340, 90), UiKit.Orange, Close);
         Refresh();
+    }
+
+    // He stands on the quay between the last door and the boat, cheering as he does at every door.
+    private static void Cheering(Transform parent, Vector2 at)
+    {
+        RectTransform node = UiKit.Node(parent, "Escapee", at, new Vector2(100, 100));
+        node.localScale = new Vector3(70f, 70f, 1f);
+        var figure = new GameObject("Armature", typeof(RectTransform));
+        figure.SetActive(false);
+        figure.transform.SetParent(node, false);
+        ArmatureComponent armature = figure.AddComponent<ArmatureComponent>();
+        armature.armatureName = "escapee";
+        armature.animationName = "win";
+        armature.playTimes = 0;
+        figure.AddComponent<ArmatureGraphic>();
+        figure.SetActive(true);
     }
 
     private void Refresh()

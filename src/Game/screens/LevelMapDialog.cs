@@ -28,7 +28,8 @@ public class LevelMapDialog : BaseDialog
     private List<(Location location, List<int> levels)> _pages = new();
     private LoopListView? _list;
     private Text? _total;
-    private readonly List<Text> _tabTexts = new();
+    private readonly List<Image> _tabs = new();
+    private static readonly Color OtherTab = UiKit.ColorOf("#9a5a3a");
     private string _language = "";
 
     /// <summary>Raised when a level is picked to play, after the map has closed (the level-passed screen closes too).</summary>
@@ -59,7 +60,7 @@ public class LevelMapDialog : BaseDialog
             int page = p;
             float x = -350f + tabWidth / 2f + p * (tabWidth + 10f);
             Button tab = UiKit.Button(root, "Tab" + p, LevelProgress.NameKey(_pages[p].location), new Vector2(x, 500), new Vector2(tabWidth, 72), UiKit.Orange, () => ShowPage(page), 26);
-            _tabTexts.Add(tab.GetComponentInChildren<Text>()!);
+            _tabs.Add(tab.image!);
         }
 
         for (int p = 0; p < _pages.Count; p++)
@@ -168,6 +169,7 @@ public class LevelMapDialog : BaseDialog
     {
         base.Update();
         if (_language != Localization._localLanguage) RefreshTexts();
+        for (int i = 0; i < _tabs.Count; i++) _tabs[i].color = i == shownPage ? UiKit.Orange : OtherTab;
         if (DialogManager.instance?.IsDialogShowing<LevelChoiceDialog>(false) == true) return;
         if (Input.GetKeyDown(KeyCode.PageDown)) ShowPage(Math.Min(_pages.Count - 1, shownPage + 1));
         else if (Input.GetKeyDown(KeyCode.PageUp)) ShowPage(Math.Max(0, shownPage - 1));

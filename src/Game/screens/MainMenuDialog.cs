@@ -43,7 +43,7 @@ public class MainMenuDialog : BaseDialog
             () => DialogManager.instance!.Open<LevelMapDialog>(), 36);
         hintBtn = UiKit.Button(root, "HintBtn", "menu_hint", new Vector2(-271, top - 100), new Vector2(160, 72), UiKit.ColorOf("#3a9d6a"),
             () => LevelHelp.AskHint(), 30);
-        skipBtn = UiKit.Button(root, "SkipBtn", "menu_skip", new Vector2(0, -560), new Vector2(420, 90), UiKit.Orange, () => LevelHelp.AskSkip(), 34);
+        skipBtn = UiKit.Button(root, "SkipBtn", "menu_skip", new Vector2(0, -470), new Vector2(420, 90), UiKit.Orange, () => LevelHelp.AskSkip(), 34);
         skipBtn.gameObject.SetActive(false);
     }
 

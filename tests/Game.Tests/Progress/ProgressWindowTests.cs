@@ -71,7 +71,7 @@ public sealed class ProgressWindowTests
     {
         using var drive = new WindowDrive(unlockLevel: 7); // level 008: the left chain alone drops him on the spikes
         string die = Drag(World(-1.2f, 3.85f), World(-0.2f, 3.85f));
-        drive.Run([die, "wait:5", die, "wait:5", die, "wait:5", drive.Shot("skip"), Click(Design(0, -560)), "wait:6.5", Click(SponsorClose), "wait:2", drive.Shot("skipped")], "--ads", "ready");
+        drive.Run([die, "wait:5", die, "wait:5", die, "wait:5", drive.Shot("skip"), Click(Design(0, -470)), "wait:6.5", Click(SponsorClose), "wait:2", drive.Shot("skipped")], "--ads", "ready");
 
         Assert.Equal(8, drive.Pref("UnlockLevel")?.GetValue<int>());
         Assert.Contains("008", drive.Pref("SkippedLevels")!.AsArray().Select(n => n!.GetValue<string>()));
