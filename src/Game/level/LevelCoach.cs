@@ -6,26 +6,14 @@ using Engine;
 /// caption says how; elsewhere a piece the player meets for the first time gets its caption. It also counts
 /// the time played.
 /// </summary>
-public class LevelCoach : MonoSingleton<LevelCoach>
+public class LevelCoach : AttemptWatcher<LevelCoach>
 {
     /// <summary>Seconds of play between two saves of the time played.</summary>
     private const float SaveEvery = 30f;
 
     private float _unsaved;
 
-    public override void OnSingletonInit()
-    {
-        base.OnSingletonInit();
-        LevelRun.onBegin += OnBegin;
-    }
-
-    public override void OnSingletonDestroy()
-    {
-        LevelRun.onBegin -= OnBegin;
-        base.OnSingletonDestroy();
-    }
-
-    private static void OnBegin()
+    protected override void OnAttemptBegin()
     {
         if (ReplayPlayer.watching || BaseLevel.current is not { } level) return;
         if (LevelRun.levelIndex == 0 && LevelProgress.StarsOf(0) == 0 && PlayerData.levelInfo.unlockLevel == 0)

@@ -5,26 +5,14 @@ using Engine;
 /// Writes down every attempt as it is played, frame by frame: whether the pointer is held and where it is
 /// in the world. A won attempt becomes the level's replay when it is its best.
 /// </summary>
-public class RunRecorder : MonoSingleton<RunRecorder>
+public class RunRecorder : AttemptWatcher<RunRecorder>
 {
     private RunRecording? _run;
 
     /// <summary>The attempt under way, or null while a replay plays or before the first level.</summary>
     public RunRecording? current => _run;
 
-    public override void OnSingletonInit()
-    {
-        base.OnSingletonInit();
-        LevelRun.onBegin += OnBegin;
-    }
-
-    public override void OnSingletonDestroy()
-    {
-        LevelRun.onBegin -= OnBegin;
-        base.OnSingletonDestroy();
-    }
-
-    private void OnBegin()
+    protected override void OnAttemptBegin()
     {
         if (ReplayPlayer.watching)
         {
