@@ -11,6 +11,7 @@ public class LevelChoiceDialog : BaseDialog
     private Text? _where;
     private readonly List<Image> _stars = new();
     private Button? _watch;
+    private Button? _back;
 
     public int index { get; private set; } = -1;
 
@@ -24,7 +25,7 @@ public class LevelChoiceDialog : BaseDialog
         for (int i = 0; i < StarRule.MaxStars; i++) _stars.Add(UiKit.Star(card.transform, "Star" + i, new Vector2((i - 1) * 90f, 40f), 80f, false));
         UiKit.Button(card.transform, "PlayBtn", "map_play", new Vector2(0, -60), new Vector2(300, 88), UiKit.Orange, OnPlayClick);
         _watch = UiKit.Button(card.transform, "WatchBtn", "map_watch", new Vector2(0, -160), new Vector2(300, 80), UiKit.Blue, OnWatchClick);
-        UiKit.Button(card.transform, "BackBtn", "map_back", new Vector2(0, -240), new Vector2(200, 56), UiKit.ColorOf("#8a8f9a"), Close, 28);
+        _back = UiKit.Button(card.transform, "BackBtn", "map_back", new Vector2(0, -240), new Vector2(200, 56), UiKit.ColorOf("#8a8f9a"), Close, 28);
     }
 
     public void Show(int level)
@@ -34,7 +35,9 @@ public class LevelChoiceDialog : BaseDialog
         if (_where is not null) _where.text = Localization.GetText(LevelProgress.NameKey(LevelLocation.Of(level)));
         int stars = LevelProgress.StarsOf(level);
         for (int i = 0; i < _stars.Count; i++) _stars[i].color = i < stars ? UiKit.Gold : UiKit.EmptyStar;
-        _watch?.gameObject.SetActive(ReplayStore.Has(LevelOrder.GetLevelName(level)));
+        bool replay = ReplayStore.Has(LevelOrder.GetLevelName(level));
+        _watch?.gameObject.SetActive(replay);
+        if (_back?.transform is RectTransform back) back.anchoredPosition = new Vector2(0, replay ? -240 : -165);
     }
 
     public void OnPlayClick()
