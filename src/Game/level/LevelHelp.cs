@@ -43,8 +43,12 @@ public static class LevelHelp
     public static void AskHint()
     {
         if (ReplayPlayer.watching) return;
-        HintPlan? step = Step();
-        if (step is not { } s || s.done)
+        if (Step() is not { } s)
+        {
+            CaptionDialog.Say("hint_unavailable");
+            return;
+        }
+        if (s.done)
         {
             CaptionDialog.Say("hint_none");
             return;

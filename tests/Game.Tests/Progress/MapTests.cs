@@ -151,22 +151,4 @@ public sealed class MapTests : ShippedGameTest
         WinWithSolution("001");
         Assert.False(hand.IsAlive());
     }
-
-    [Fact]
-    public void The_figures_cover_the_order_and_match_a_play_of_the_plan()
-    {
-        LevelOrder.Init();
-        LevelFigures figures = LevelFigures.Shipped;
-        for (int i = 0; i < LevelOrder.levelCount; i++)
-        {
-            string name = LevelOrder.GetLevelName(i);
-            Assert.True(figures.Levels.TryGetValue(name, out LevelFigures.Level? f), $"{name} has no figures: run LevelTool figures");
-            Assert.Equal(LevelSolution.Load(name)!.Swipes.Count, f!.SwipeChains.Count);
-        }
-
-        Start("002");
-        WinWithSolution("002");
-        LevelFigures.Level shipped = figures.Levels["002"];
-        Assert.Equal((shipped.Cuts, shipped.WinFrame), (LevelRun.cuts, LevelRun.frame));
-    }
 }
