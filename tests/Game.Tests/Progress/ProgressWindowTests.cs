@@ -38,6 +38,9 @@ public sealed class ProgressWindowTests
             Click(cell), "wait:1",
             Drag(World(-2.4f, 4.0f), World(-0.4f, 4.0f)), "wait:4.5", drive.Shot("stars"),
             "wait:1", Click(PassMapButton), "wait:1", drive.Shot("map-after"),
+            $"wheel:{cell.x},{cell.y}", drive.Shot("map-wheeled"),
+            Drag(FirstPageCell(13), FirstPageCell(1)), "wait:0.5", drive.Shot("map-dragged"),
+            "key:Home", drive.Shot("map-home"),
         ]);
 
         Assert.Equal(3, drive.Pref("LevelStars")?["001"]?.GetValue<int>());
@@ -45,6 +48,16 @@ public sealed class ProgressWindowTests
         Assert.True(GoldNear(stars, Design(0, 292)) && GoldNear(stars, Design(-97, 282)) && GoldNear(stars, Design(97, 282)), "three gold stars on the level-passed screen");
         Assert.False(GoldNear(drive.Picture("map-before"), (cell.x, cell.y + 23)), "no stars on the map before the win");
         Assert.True(GoldNear(drive.Picture("map-after"), (cell.x, cell.y + 23)), "the map shows the level's stars");
+
+        // The wheel, a drag and the keys scroll it: the first cell's stars move away, and Home brings them back.
+        Assert.False(GoldNear(drive.Picture("map-wheeled"), (cell.x, cell.y + 23)), "the wheel did not scroll the map");
+        PngImage wheeled = drive.Picture("map-wheeled"), dragged = drive.Picture("map-dragged");
+        int moved = 0;
+        for (int y = 200; y < 780; y += 2)
+            for (int x = 20; x < 430; x += 2)
+                if (wheeled[x, y] != dragged[x, y]) moved++;
+        Assert.True(moved > 2000, $"the drag did not scroll the map ({moved} pixels changed)");
+        Assert.True(GoldNear(drive.Picture("map-home"), (cell.x, cell.y + 23)), "Home did not scroll back to the first page");
     }
 
     [DriveFact]

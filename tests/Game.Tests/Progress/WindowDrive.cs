@@ -13,7 +13,7 @@ internal sealed class WindowDrive : IDisposable
     public const int Width = 450;
     public const int Height = 800;
 
-    // Steps: click:X,Y  drag:X1,Y1,X2,Y2  key:NAME  wait:SECONDS  shot:FILE (window pixels, origin top-left).
+    // Steps: click:X,Y  drag:X1,Y1,X2,Y2  wheel:X,Y (four notches down)  key:NAME  wait:SECONDS  shot:FILE (window pixels, origin top-left).
     private const string Script = """
         "$@" > "$DRIVE_LOG" 2>&1 &
         game=$!
@@ -28,6 +28,7 @@ internal sealed class WindowDrive : IDisposable
                     for i in $(seq 1 12); do xdotool mousemove --window "$wid" $((x1 + (x2-x1)*i/12)) $((y1 + (y2-y1)*i/12)); sleep 0.03; done
                     xdotool mouseup 1; sleep 0.2;;
             key:*) xdotool key --window "$wid" ${step#key:}; sleep 0.6;;
+            wheel:*) xy=${step#wheel:}; xdotool mousemove --window "$wid" ${xy%,*} ${xy#*,}; for i in 1 2 3 4; do xdotool click 5; sleep 0.1; done; sleep 0.5;;
             wait:*) sleep ${step#wait:};;
             shot:*) import -window "$wid" "${step#shot:}";;
           esac
