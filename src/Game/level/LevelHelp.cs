@@ -60,8 +60,7 @@ public static class LevelHelp
         }
         if (!hintCostsVideo)
         {
-            PlayerData.starInfo.UseHint();
-            ShowHint(s.swipe);
+            if (ShowHint(s.swipe) is not null) PlayerData.starInfo.UseHint();
             return;
         }
         int level = LevelRun.levelIndex;
@@ -70,8 +69,7 @@ public static class LevelHelp
             onAdReward = () =>
             {
                 if (LevelRun.levelIndex != level || Step() is not { restart: false, done: false } now) return;
-                PlayerData.starInfo.UseHint();
-                ShowHint(now.swipe);
+                if (ShowHint(now.swipe) is not null) PlayerData.starInfo.UseHint();
             },
         });
         if (!shown) CaptionDialog.Say("ad_not_ready");
