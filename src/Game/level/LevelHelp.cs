@@ -2,7 +2,6 @@ using ADBridge;
 using BaseFramework;
 using BaseFramework.UI;
 using Engine;
-using Engine.UI;
 using Fetter;
 
 /// <summary>
@@ -20,9 +19,8 @@ public static class LevelHelp
     public static bool canSkip => LevelRun.deathsInARow >= DeathsBeforeSkip && LevelRun.levelIndex >= 0 && !ReplayPlayer.watching;
 
     /// <summary>Keeps the hint button's label on how the next hint is paid.</summary>
-    public static void LabelHint(Button hint)
+    public static void LabelHint(LocalizotionText label)
     {
-        if (hint.GetComponentInChildren<LocalizotionText>() is not { } label) return;
         string key = hintCostsVideo ? "menu_hint_video" : "menu_hint";
         if (label.key == key) return;
         label.key = key;

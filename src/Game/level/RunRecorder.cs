@@ -7,6 +7,9 @@ using Engine;
 /// </summary>
 public class RunRecorder : AttemptWatcher<RunRecorder>
 {
+    // Room for a minute of play, so that recording a frame allocates nothing in most attempts.
+    private const int Capacity = 1800;
+
     private RunRecording? _run;
 
     /// <summary>The attempt under way, or null while a replay plays or before the first level.</summary>
@@ -24,6 +27,11 @@ public class RunRecorder : AttemptWatcher<RunRecorder>
             Level = LevelOrder.GetLevelName(LevelRun.levelIndex),
             Phase = LevelRun.startPhase,
             Screen = [Screen.width, Screen.height],
+            Held = new(Capacity),
+            X = new(Capacity),
+            Y = new(Capacity),
+            Px = new(Capacity),
+            Py = new(Capacity),
         };
         Sample();
     }

@@ -45,7 +45,10 @@ public class MainMenuDialog : BaseDialog
             () => LevelHelp.AskHint(), 30);
         skipBtn = UiKit.Button(root, "SkipBtn", "menu_skip", new Vector2(0, -470), new Vector2(420, 90), UiKit.Orange, () => LevelHelp.AskSkip(), 34);
         skipBtn.gameObject.SetActive(false);
+        _hintLabel = hintBtn.GetComponentInChildren<LocalizotionText>();
     }
+
+    private LocalizotionText? _hintLabel;
 
     /// <summary>Greys the buttons while a replay plays, so that its recorded presses change nothing.</summary>
     public void SetButtonsInteractable(bool on)
@@ -61,7 +64,7 @@ public class MainMenuDialog : BaseDialog
         if (Input.GetKeyDown(KeyCode.Escape) && !covered && !_coveredLastFrame) DialogManager.instance.Open<QuitDialog>();
         _coveredLastFrame = covered;
         if (skipBtn is not null && skipBtn.gameObject.activeSelf != LevelHelp.canSkip) skipBtn.gameObject.SetActive(LevelHelp.canSkip);
-        if (hintBtn is not null) LevelHelp.LabelHint(hintBtn);
+        if (_hintLabel is not null) LevelHelp.LabelHint(_hintLabel);
         if (_language != Localization._localLanguage) Refresth();
     }
 
