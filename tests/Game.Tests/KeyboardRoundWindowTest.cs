@@ -21,7 +21,7 @@ public class KeyboardRoundWindowTest
         [ -n "$wid" ] || { echo "no window"; exit 1; }
         sleep 3
         k() { for key in "$@"; do xdotool key --window "$wid" "$key"; sleep 0.35; done; }
-        k Tab Down Return; sleep 1.2     # the menu: focus on Restart, down to Settings, open it
+        k Tab Right Down Return; sleep 1.2 # the menu: the focus shows on Map, over to Restart, down to Settings, open it
         k Tab space; k Escape; sleep 1.2 # from the close button to Sound, switch it off, back: the keys are play's again
         k Down space                     # show the chosen link, cut it
         # The pass screen stores the next level as it opens; its second page, with Continue, follows a second later.

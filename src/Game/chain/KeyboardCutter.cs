@@ -73,12 +73,12 @@ public class KeyboardCutter : MonoBehaviour
         if (show) _ring.transform.position = _link!.transform.position;
     }
 
-    /// <summary>Play is on, no other screen is open and the player has not taken the focus to the HUD.</summary>
+    /// <summary>Play is on, no other screen is open (a caption that lets the pointer through does not count) and the player has not taken the focus to the HUD.</summary>
     private static bool KeysAreOurs()
     {
         if (!BaseLevel.current.IsAlive()) return false;
         if (EventSystem.current is { } events && events.navigation.isShown) return false;
-        return DialogManager.instance is not { } dialogs || !dialogs.IsOtherDialogShowing(nameof(MainMenuDialog));
+        return DialogManager.instance is not { } dialogs || !dialogs.IsOtherDialogShowing(nameof(MainMenuDialog), checkRaycast: true);
     }
 
     private void Act(KeyCode step, bool cut)

@@ -63,7 +63,7 @@ public class MainMenuDialog : BaseDialog
     protected override void Update()
     {
         base.Update();
-        bool covered = DialogManager.instance!.IsOtherDialogShowing(nameof(MainMenuDialog));
+        bool covered = DialogManager.instance!.IsOtherDialogShowing(nameof(MainMenuDialog), checkRaycast: true); // a caption is no screen over the menu
         bool back = Input.GetKeyDown(KeyCode.Escape) && !covered && !_coveredLastFrame;
         // With the focus on the menu's buttons, the back key hands the keys back to play first.
         if (back && EventSystem.current is { navigation.isShown: true } events) events.navigation.Hide();

@@ -147,10 +147,13 @@ public class DialogManager : MonoSingleton<DialogManager>
     public bool IsDialogShowing(bool checkRaycast) => IsDialogShowing(null, checkRaycast);
 
     /// <summary>Whether any dialog but <paramref name="name"/> is open or opening.</summary>
-    public bool IsOtherDialogShowing(string name)
+    public bool IsOtherDialogShowing(string name) => IsOtherDialogShowing(name, false);
+
+    /// <summary>As <see cref="IsOtherDialogShowing(string)"/>; with <paramref name="checkRaycast"/>, dialogs that let the pointer through (a caption) do not count.</summary>
+    public bool IsOtherDialogShowing(string name, bool checkRaycast)
     {
         foreach ((string key, Dialog d) in _showCache)
-            if (key != name && IsDialogShowing(key, false)) return true;
+            if (key != name && IsDialogShowing(key, checkRaycast)) return true;
         return false;
     }
 
