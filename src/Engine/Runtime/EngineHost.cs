@@ -100,7 +100,9 @@ public static class EngineHost
         }
         using (window)
         {
-            Debug.Log($"GL renderer: {window.GlRenderer ?? "unknown"}; multisampling {(window.Multisampled ? "on" : "off")}; vsync {(options.VSync ? "on" : "off")}; frame cap {(options.FrameCap > 0 ? options.FrameCap.ToString(System.Globalization.CultureInfo.InvariantCulture) : "none")}");
+            // A software rasteriser (Mesa's llvmpipe under Xvfb) cannot spare frames between steps, and ignores vsync.
+            int frameCap = options.FrameCap > 0 ? options.FrameCap : GlInfo.IsSoftware(window.GlRenderer) ? (int)MathF.Round(1f / Time.FrameStep) : 0;
+            Debug.Log($"GL renderer: {window.GlRenderer ?? "unknown"}; multisampling {(window.Multisampled ? "on" : "off")}; vsync {(options.VSync ? "on" : "off")}; frame cap {(frameCap > 0 ? frameCap.ToString(System.Globalization.CultureInfo.InvariantCulture) : "none")}");
             // A size of our own choosing is in desktop units; one the player gave or left is in pixels.
             if (!options.WindowSizeGiven && remembered is null) window.ScaleForDesktop();
             Debug.Log(string.Create(System.Globalization.CultureInfo.InvariantCulture, $"Desktop scale {RaylibRenderer.DesktopScale:0.##}; window {Raylib_cs.Raylib.GetScreenWidth()}x{Raylib_cs.Raylib.GetScreenHeight()}"));
@@ -115,7 +117,7 @@ public static class EngineHost
             var placement = new RaylibWindowPlacement(remembered);
             PoseInterpolation.Recording = true;
             boot();
-            Raylib_cs.Raylib.SetTargetFPS(options.FrameCap);
+            Raylib_cs.Raylib.SetTargetFPS(frameCap);
             var pacer = new StepPacer();
             var pause = new WindowPauseWatch();
             var clock = Stopwatch.StartNew();
@@ -139,8 +141,8 @@ public static class EngineHost
                     done = (options.Frames is int limit && steps >= limit) || Application.IsQuitRequested;
                 }
                 if (options.Screenshot is not null && done) window.RequestScreenshot(options.Screenshot);
-                // The last frame shows the last step itself, so a screenshot is of the frame counted.
-                float alpha = done ? 1f : pacer.Alpha;
+                // The last frame, and any frame captured (a recording's pictures), show the last step itself.
+                float alpha = done || window.ScreenshotPending ? 1f : pacer.Alpha;
                 PlayerLoop.Draw(alpha);
                 drawn++;
                 if (alpha is > 0.01f and < 0.99f) between++;

@@ -23,7 +23,7 @@ public sealed class RunOptions
     /// <summary>Whether the window waits for the display's refresh between frames (--vsync); on by default.</summary>
     public bool VSync { get; set; } = true;
 
-    /// <summary>At most this many drawn frames a second (--frame-cap); 0 leaves it to the display.</summary>
+    /// <summary>At most this many drawn frames a second (--frame-cap); 0 chooses: the display's rate, or one frame a step on a software renderer.</summary>
     public int FrameCap { get; set; }
 
     public const int MaxFrameCap = 1000;
@@ -52,7 +52,7 @@ public sealed class RunOptions
         Line(text, "--msaa MODE", "multisampling: auto (the default) turns it on with a real GPU and off on a software renderer such as llvmpipe; on or off choose");
         Line(text, "--draw immediate", "draw every vertex through the CPU each frame, the reference picture the kept meshes and layers are checked against");
         Line(text, "--vsync MODE", "on (the default) waits for the display's refresh between drawn frames, off does not; the game steps 30 times a second either way and draws what moves between its steps");
-        Line(text, "--frame-cap N", $"draw at most N frames a second, from 1 to {MaxFrameCap} (default: as many as the display shows)");
+        Line(text, "--frame-cap N", $"draw at most N frames a second, from 1 to {MaxFrameCap} (default: as many as the display shows, and 30, one a step, on a software renderer such as llvmpipe)");
         Line(text, "--no-sound", "leave the sound device closed: the game runs silent");
         Line(text, "--safe-area L,T,R,B", "pretend the screen has a notch: the safe area stands in L, T, R and B pixels from the left, top, right and bottom edges");
         foreach (HostFlag flag in host.Flags)

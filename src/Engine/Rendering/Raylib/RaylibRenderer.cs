@@ -175,6 +175,9 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
         return true;
     }
 
+    /// <summary>Whether a capture waits for the next frame drawn.</summary>
+    public bool ScreenshotPending => _pendingScreenshot is not null;
+
     /// <summary>Whether the last requested capture was written.</summary>
     public bool LastScreenshotWritten => _lastScreenshotOk;
 
