@@ -101,7 +101,9 @@ public static class EngineHost
         using (window)
         {
             // A software rasteriser (Mesa's llvmpipe under Xvfb) cannot spare frames between steps, and ignores vsync.
-            int frameCap = options.FrameCap > 0 ? options.FrameCap : GlInfo.IsSoftware(window.GlRenderer) ? (int)MathF.Round(1f / Time.FrameStep) : 0;
+            // It draws every step once, as it stands, exactly as a machine without drawing to spare always has.
+            bool lockstep = options.FrameCap == 0 && GlInfo.IsSoftware(window.GlRenderer);
+            int frameCap = lockstep ? (int)MathF.Round(1f / Time.FrameStep) : options.FrameCap;
             Debug.Log($"GL renderer: {window.GlRenderer ?? "unknown"}; multisampling {(window.Multisampled ? "on" : "off")}; vsync {(options.VSync ? "on" : "off")}; frame cap {(frameCap > 0 ? frameCap.ToString(System.Globalization.CultureInfo.InvariantCulture) : "none")}");
             // A size of our own choosing is in desktop units; one the player gave or left is in pixels.
             if (!options.WindowSizeGiven && remembered is null) window.ScaleForDesktop();
@@ -111,11 +113,11 @@ public static class EngineHost
             RetainedDrawing.Enabled = options.Drawing != DrawingMode.Immediate;
             // A scripted run steps on whole frames, game and real time alike, so that it plays like the headless one.
             Time.UseVirtualRealtime = input is not null;
-            SampledInput? sampled = input is null ? new SampledInput(new RaylibInput(window)) : null;
-            Input.source = input ?? sampled;
+            SampledInput? sampled = input is null && !lockstep ? new SampledInput(new RaylibInput(window)) : null;
+            Input.source = input ?? sampled ?? (IInputSource)new RaylibInput(window);
             AudioSystem.Init(options.Sound);
             var placement = new RaylibWindowPlacement(remembered);
-            PoseInterpolation.Recording = true;
+            PoseInterpolation.Recording = !lockstep;
             boot();
             Raylib_cs.Raylib.SetTargetFPS(frameCap);
             var pacer = new StepPacer();
@@ -132,6 +134,18 @@ public static class EngineHost
                 placement.Update();
                 if (pause.Update(window.IsFocused, window.IsMinimized) is bool paused) PlayerLoop.SendApplicationPause(paused);
                 bool done = window.ShouldClose() || Application.IsQuitRequested;
+                if (lockstep && !done)
+                {
+                    // One whole frame a drawn frame, drawn before its queued destroys and loads, as it always was.
+                    bool lastOne = options.Frames is int count && steps + 1 >= count;
+                    if (options.Screenshot is not null && lastOne) window.RequestScreenshot(options.Screenshot);
+                    PlayerLoop.RunFrame(Time.FrameStep, Time.FrameStep);
+                    steps++;
+                    drawn++;
+                    if (options.Debug && Input.GetKeyDown(KeyCode.F3)) Physics2DDebugDraw.enabled = !Physics2DDebugDraw.enabled;
+                    if (lastOne) break;
+                    continue;
+                }
                 while (!done && pacer.TakeStep())
                 {
                     PlayerLoop.Step(Time.FrameStep, Time.FrameStep);
