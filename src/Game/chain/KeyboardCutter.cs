@@ -33,7 +33,8 @@ public class KeyboardCutter : MonoBehaviour
     /// <summary>The chosen link, shown or not.</summary>
     public Link? chosen => _link.IsAlive() ? _link : null;
 
-    protected override void Start()
+    // Made the first time a link is chosen by keys: a game played by the pointer never has it.
+    private LineRenderer MakeRing()
     {
         var ring = new GameObject("KeyboardCutRing");
         ring.transform.SetParent(transform, false);
@@ -49,7 +50,7 @@ public class KeyboardCutter : MonoBehaviour
             float a = i * 2f * Mathf.PI / RingPoints;
             _ring.SetPosition(i, new Vector3(Mathf.Cos(a) * RingRadius, Mathf.Sin(a) * RingRadius, 0f));
         }
-        ring.SetActive(false);
+        return _ring;
     }
 
     protected override void Update()
@@ -67,8 +68,9 @@ public class KeyboardCutter : MonoBehaviour
 
     protected override void LateUpdate()
     {
-        if (_ring is null) return;
         bool show = isChoosing && chosen is not null;
+        if (_ring is null && !show) return;
+        _ring ??= MakeRing();
         if (_ring.gameObject.activeSelf != show) _ring.gameObject.SetActive(show);
         if (show) _ring.transform.position = _link!.transform.position;
     }
