@@ -63,13 +63,17 @@ internal static class Program
         }
         try
         {
-            return EngineHost.Run(host, options, () => Boot(options, game), script);
+            int code = EngineHost.Run(host, options, () => Boot(options, game), script);
+            return code == ExitCode.Ok && s_refusedLevel ? ExitCode.BadInput : code;
         }
         finally
         {
             if (tempData is not null) RemoveFolder(tempData);
         }
     }
+
+    // Set when the level to play turned out unloadable once the run had begun: the run ends as bad input.
+    private static bool s_refusedLevel;
 
     private static void RemoveFolder(string dir)
     {
@@ -96,13 +100,21 @@ internal static class Program
     {
         LevelOrder.Init();
         int index = LevelOrder.IndexOf(levelName);
-        if (index >= 0)
+        if (index < 0)
         {
-            PlayerData.levelInfo.currentLevel = index;
-            return true;
+            Console.Error.WriteLine($"Unchained: '{levelName}' is not in the level order (content/Config/LevelOrder.csv)");
+            Application.Quit();
+            return false;
         }
-        Console.Error.WriteLine($"Unchained: '{levelName}' is not in the level order (content/Config/LevelOrder.csv)");
-        Application.Quit();
-        return false;
+        // Playing another level in its place would print a pass for a level that never ran.
+        if (BaseLevel.LoadLevelPrefab(index) is null)
+        {
+            Console.Error.WriteLine($"Unchained: level '{levelName}' cannot be loaded (content/Level/{levelName}.json); see the log for why");
+            s_refusedLevel = true;
+            Application.Quit();
+            return false;
+        }
+        PlayerData.levelInfo.currentLevel = index;
+        return true;
     }
 }
