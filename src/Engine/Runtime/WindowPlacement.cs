@@ -47,6 +47,9 @@ public sealed record WindowPlacement(int x, int y, int width, int height, bool f
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             Debug.LogWarning($"The window's place could not be saved to {file}: {e.Message}");
+            // A half-written temporary file is worth nothing; the old placement stays as it was.
+            try { File.Delete(temp); }
+            catch (Exception gone) when (gone is IOException or UnauthorizedAccessException) { /* the folder takes no changes at all */ }
         }
     }
 
