@@ -76,6 +76,15 @@ public class ExitCodeTests : IDisposable
         Assert.Equal(ExitCode.Ok, again);
     }
 
+    [Fact]
+    public void A_folder_in_the_lock_files_place_refuses_the_game_with_the_in_use_code()
+    {
+        Directory.CreateDirectory(Path.Combine(_dir, "instance.lock"));
+        (int code, string output) = DisplayRunner.RunGameWithoutDisplay("--headless", "--frames", "3", "--data-dir", _dir);
+        Assert.True(code == ExitCode.DataFolderInUse, $"exit {code}: {output}");
+        Assert.Contains("instance.lock is not a plain file", output);
+    }
+
     [Theory]
     [InlineData("--demo", "sprites", "unchained-demo-")]
     [InlineData("--play", "001", "unchained-play-")]
