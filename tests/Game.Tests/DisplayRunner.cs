@@ -14,14 +14,17 @@ internal static class DisplayRunner
         return null;
     }
 
-    public static (int exitCode, string output) RunGame(params string[] args)
+    public static (int exitCode, string output) RunGame(params string[] args) => RunCopy(null, args);
+
+    /// <summary>Runs the copy of the game in <paramref name="gameDir"/> (the built one when null) in a window.</summary>
+    public static (int exitCode, string output) RunCopy(string? gameDir, params string[] args)
     {
         string[] prefix = Prefix() ?? throw new InvalidOperationException("no display");
         // Two `xvfb-run -a` started at the same moment can pick the same display number, and the loser's
         // game finds no display; that run is tried again.
         for (int attempt = 1; ; attempt++)
         {
-            (int code, string output) = Run(prefix, args);
+            (int code, string output) = Run(prefix, args, gameDir: gameDir);
             if (prefix.Length == 0 || attempt == 3 || !output.Contains("Failed to open display", StringComparison.Ordinal)) return (code, output);
         }
     }

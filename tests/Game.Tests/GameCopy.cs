@@ -18,6 +18,8 @@ internal sealed class GameCopy : IDisposable
 
     public (int exitCode, string output) Run(params string[] args) => DisplayRunner.RunCopyWithoutDisplay(Root, args);
 
+    public (int exitCode, string output) RunInWindow(params string[] args) => DisplayRunner.RunCopy(Root, args);
+
     private static void Copy(string from, string to)
     {
         Directory.CreateDirectory(to);

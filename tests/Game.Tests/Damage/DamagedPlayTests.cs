@@ -34,4 +34,29 @@ public sealed class DamagedPlayTests : IDisposable
         Assert.DoesNotContain("passed", output);
         Assert.Equal(2, StoredLevel());
     }
+
+    // A table offset pointed past the end of the file: the font library read off the file when the level-passed page drew.
+    [WindowFact]
+    public void A_damaged_font_falls_back_to_the_built_in_one_with_an_error_naming_it()
+    {
+        string font = _game.Content(UIFonts.DefaultFontFile);
+        byte[] bytes = File.ReadAllBytes(font);
+        int hhea = TableEntry(bytes, "hhea");
+        bytes[hhea + 8] = 0x2B;
+        File.WriteAllBytes(font, bytes);
+
+        (int code, string output) = _game.RunInWindow("--play", "001", "--frames", "220", "--data-dir", _data);
+
+        Assert.True(code == ExitCode.Ok, $"exit {code}: {output}");
+        Assert.Contains("level 001 passed", output);
+        Assert.Contains($"Font {font} cannot be used", File.ReadAllText(Path.Combine(_data, "logs", "errors.log")));
+    }
+
+    private static int TableEntry(byte[] font, string tag)
+    {
+        int count = (font[4] << 8) | font[5];
+        for (int i = 0; i < count; i++)
+            if (System.Text.Encoding.ASCII.GetString(font, 12 + 16 * i, 4) == tag) return 12 + 16 * i;
+        throw new InvalidOperationException(tag);
+    }
 }
