@@ -49,7 +49,7 @@ internal static class Program
                 Escapee.DefaultOpenLevelPass();
             };
             // A demonstration must not touch the player's own progress.
-            if (options.DataDir is null) options.DataDir = tempData = Path.Combine(Path.GetTempPath(), "unchained-play-" + Environment.ProcessId);
+            if (options.DataDir is null) options.DataDir = tempData = TemporaryFolder.CreatePrivate("unchained-play-");
         }
         if (game.Demo is not null)
         {
@@ -59,7 +59,7 @@ internal static class Program
                 return ExitCode.BadInput;
             }
             // Demonstrations dress and move the escapee as they like; keep that out of the player's own saves.
-            if (options.DataDir is null) options.DataDir = tempData = Path.Combine(Path.GetTempPath(), "unchained-demo-" + Environment.ProcessId);
+            if (options.DataDir is null) options.DataDir = tempData = TemporaryFolder.CreatePrivate("unchained-demo-");
         }
         try
         {

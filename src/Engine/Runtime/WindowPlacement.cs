@@ -54,6 +54,23 @@ public sealed record WindowPlacement(int x, int y, int width, int height, bool f
     }
 
     /// <summary>
+    /// The placement shrunk to fit <paramref name="monitor"/> and moved inside it: a window remembered from a
+    /// larger screen (or a hand-edited file) would otherwise hang off the screen with its picture out of sight.
+    /// </summary>
+    public WindowPlacement FittedTo(RectInt monitor)
+    {
+        int w = Math.Clamp(width, RunOptions.MinWindowSide, Math.Max(RunOptions.MinWindowSide, monitor.width));
+        int h = Math.Clamp(height, RunOptions.MinWindowSide, Math.Max(RunOptions.MinWindowSide, monitor.height));
+        int left = Math.Clamp(x, monitor.x, Math.Max(monitor.x, monitor.x + monitor.width - w));
+        int top = Math.Clamp(y, monitor.y, Math.Max(monitor.y, monitor.y + monitor.height - h));
+        return this with { x = left, y = top, width = w, height = h };
+    }
+
+    /// <summary>The first of <paramref name="monitors"/> that the window's top edge reaches, or null.</summary>
+    public RectInt? MonitorReached(IEnumerable<RectInt> monitors) =>
+        monitors.Where(m => IsReachableOn([m])).Select(m => (RectInt?)m).FirstOrDefault();
+
+    /// <summary>
     /// Whether enough of the window's top edge lies on one of the monitors to grab it there: a monitor that
     /// has since been unplugged or moved must not leave the window out of reach.
     /// </summary>
