@@ -34,6 +34,11 @@ internal static class Program
                 Console.Error.WriteLine($"Unchained: level '{game.Play}' ships no solution (content/Level/{game.Play}.solution.json)");
                 return ExitCode.BadInput;
             }
+            if (solution.Problem() is string unplayable)
+            {
+                Console.Error.WriteLine($"Unchained: content/Level/{game.Play}.solution.json cannot be played: {unplayable}");
+                return ExitCode.BadInput;
+            }
             LevelOrder.Init();
             if (LevelOrder.IndexOf(game.Play) < 0)
             {

@@ -35,6 +35,24 @@ public sealed class DamagedPlayTests : IDisposable
         Assert.Equal(2, StoredLevel());
     }
 
+    [Theory]
+    [InlineData("""{ "swipes": null }""")]
+    [InlineData("""{ "swipes": [ null ] }""")]
+    [InlineData("""{ "swipes": [ { "at": 0.5, "from": [1], "to": [2, 3] } ] }""")]
+    [InlineData("""{ "swipes": [ { "at": 0.5, "from": null, "to": [2, 3] } ] }""")]
+    [InlineData("""{ "swipes": [ { "at": -1, "from": [0, 1], "to": [2, 3] } ] }""")]
+    [InlineData("""{ "swipes": [ { "at": 0.5, "from": [0, 1e39], "to": [2, 3] } ] }""")]
+    public void Playing_a_damaged_solution_is_bad_input_naming_the_file(string solution)
+    {
+        File.WriteAllText(_game.Content("Level/001.solution.json"), solution);
+
+        (int code, string output) = _game.Run("--headless", "--play", "001", "--frames", "60", "--data-dir", _data);
+
+        Assert.True(code == ExitCode.BadInput, $"exit {code}: {output}");
+        Assert.Contains("001.solution", output);
+        Assert.DoesNotContain("   at ", output);
+    }
+
     // A table offset pointed past the end of the file: the font library read off the file when the level-passed page drew.
     [WindowFact]
     public void A_damaged_font_falls_back_to_the_built_in_one_with_an_error_naming_it()
