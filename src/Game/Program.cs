@@ -97,7 +97,8 @@ internal static class Program
         Platform.Sdk.Sdks.adSettings = AdServiceSettings.Read(game.Ads);
         if (game.Play is not null && !StartAt(game.Play)) return;
         if (StartupProbe.Requested) StartupProbe.Install();
-        SceneManager.LoadScene("Boot");
+        // Without its first scene the game has nothing to show: say which file is at fault instead of a black window.
+        if (!SceneManager.TryLoadScene("Boot", out string? why)) ContentErrorScreen.ShowScene("Boot", why);
     }
 
     /// <summary>Makes the game start at the named level of the level order.</summary>

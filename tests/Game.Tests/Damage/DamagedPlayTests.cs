@@ -53,6 +53,22 @@ public sealed class DamagedPlayTests : IDisposable
         Assert.DoesNotContain("   at ", output);
     }
 
+    // Without its first scene, or the level scene, the window stayed black.
+    [WindowTheory]
+    [InlineData("Scenes/Boot.json")]
+    [InlineData("Scenes/Level.json")]
+    public void A_scene_that_cannot_be_read_shows_the_error_screen_naming_it(string scene)
+    {
+        File.WriteAllBytes(_game.Content(scene), [0x03, 0x7B, 0x22]);
+        string png = Path.Combine(_data, "shot.png");
+
+        (int code, string output) = _game.RunInWindow("--frames", "60", "--screenshot", png, "--data-dir", _data);
+
+        Assert.True(code == ExitCode.Ok, $"exit {code}: {output}");
+        Assert.True(PngImage.Load(png).DistinctColours() > 8, "the window is blank");
+        Assert.Contains($"content/{scene} cannot be read", File.ReadAllText(Path.Combine(_data, "logs", "errors.log")));
+    }
+
     // A table offset pointed past the end of the file: the font library read off the file when the level-passed page drew.
     [WindowFact]
     public void A_damaged_font_falls_back_to_the_built_in_one_with_an_error_naming_it()
