@@ -40,9 +40,16 @@ internal static class Program
                 return ExitCode.BadInput;
             }
             LevelOrder.Init();
-            if (LevelOrder.IndexOf(game.Play) < 0)
+            int index = LevelOrder.IndexOf(game.Play);
+            if (index < 0)
             {
                 Console.Error.WriteLine($"Unchained: '{game.Play}' is not in the level order (content/Config/LevelOrder.csv)");
+                return ExitCode.BadInput;
+            }
+            // Playing another level in its place would print a pass for a level that never ran.
+            if (BaseLevel.LoadLevelPrefab(index) is null)
+            {
+                Console.Error.WriteLine($"Unchained: level '{game.Play}' cannot be loaded (content/Level/{game.Play}.json); see above for why");
                 return ExitCode.BadInput;
             }
             script = new SolutionInput(solution);
@@ -68,17 +75,13 @@ internal static class Program
         }
         try
         {
-            int code = EngineHost.Run(host, options, () => Boot(options, game), script);
-            return code == ExitCode.Ok && s_refusedLevel ? ExitCode.BadInput : code;
+            return EngineHost.Run(host, options, () => Boot(options, game), script);
         }
         finally
         {
             if (tempData is not null) RemoveFolder(tempData);
         }
     }
-
-    // Set when the level to play turned out unloadable once the run had begun: the run ends as bad input.
-    private static bool s_refusedLevel;
 
     private static void RemoveFolder(string dir)
     {
@@ -106,21 +109,13 @@ internal static class Program
     {
         LevelOrder.Init();
         int index = LevelOrder.IndexOf(levelName);
-        if (index < 0)
+        if (index >= 0)
         {
-            Console.Error.WriteLine($"Unchained: '{levelName}' is not in the level order (content/Config/LevelOrder.csv)");
-            Application.Quit();
-            return false;
+            PlayerData.levelInfo.currentLevel = index;
+            return true;
         }
-        // Playing another level in its place would print a pass for a level that never ran.
-        if (BaseLevel.LoadLevelPrefab(index) is null)
-        {
-            Console.Error.WriteLine($"Unchained: level '{levelName}' cannot be loaded (content/Level/{levelName}.json); see the log for why");
-            s_refusedLevel = true;
-            Application.Quit();
-            return false;
-        }
-        PlayerData.levelInfo.currentLevel = index;
-        return true;
+        Console.Error.WriteLine($"Unchained: '{levelName}' is not in the level order (content/Config/LevelOrder.csv)");
+        Application.Quit();
+        return false;
     }
 }

@@ -77,14 +77,22 @@ Parallel.For(0, workers, new ParallelOptions { MaxDegreeOfParallelism = workers 
         if (window)
         {
             shot = Path.Combine(data, "shot.png");
-            command.AddRange(["xvfb-run", "-n", (200 + worker).ToString(CultureInfo.InvariantCulture), "-s", "-screen 0 1024x1400x24"]);
+            command.AddRange(["xvfb-run", "-a", "-s", "-screen 0 1024x1400x24"]);
         }
         command.AddRange(["dotnet", Path.Combine(copy, "Unchained.dll"), "--data-dir", data]);
         if (play) command.AddRange(["--play", levelName]);
         command.AddRange(window ? ["--frames", "150", "--screenshot", shot!] : ["--headless", "--frames", "300"]);
 
         var run = new Run { DataDir = data, Screenshot = shot };
-        run.Start([.. command], TimeSpan.FromSeconds(window ? 90 : 60));
+        // Two xvfb-run -a started at one moment can pick the same display, and the loser's server never
+        // starts: that is the machine, not the game, so the run is tried again.
+        for (int attempt = 0; attempt < 5; attempt++)
+        {
+            run = new Run { DataDir = data, Screenshot = shot };
+            run.Start([.. command], TimeSpan.FromSeconds(window ? 90 : 60));
+            if (!window || !run.DisplayFailed) break;
+            Thread.Sleep(500 + r.Next(1000));
+        }
         string outcome = Outcome.Judge(run, target, stored);
         File.WriteAllBytes(file, original);
         results.Add((index, kind, target.RelativePath, damage, (window ? "window" : "headless") + (play ? " --play" : ""), run.ExitCode, outcome));

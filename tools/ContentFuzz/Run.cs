@@ -11,6 +11,9 @@ internal sealed class Run
     public int ExitCode { get; private set; }
     public bool TimedOut { get; private set; }
 
+    /// <summary>Whether the display never came up (Xvfb could not start), so the game did not run at all.</summary>
+    public bool DisplayFailed => Output.Contains("Xvfb failed to start", StringComparison.Ordinal) || Output.Contains("Failed to open display", StringComparison.Ordinal);
+
     public string ErrorsLog => Path.Combine(DataDir, "logs", "errors.log");
     public string PrefsFile => Path.Combine(DataDir, "prefs.json");
 
