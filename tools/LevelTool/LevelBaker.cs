@@ -15,7 +15,9 @@ public static class LevelBaker
     {
         string file = Path.Combine(contentRoot, "Level", levelName + ".json");
         string before = File.ReadAllText(file);
-        GameObject template = TemplateReader.ReadObject(File.ReadAllBytes(file), "Level/" + levelName + ".json", Path.GetFileName(levelName));
+        byte[] bytes = File.ReadAllBytes(file);
+        LevelBounds.Require(bytes, file);
+        GameObject template = TemplateReader.ReadObject(bytes, "Level/" + levelName + ".json", Path.GetFileName(levelName));
 
         var holder = new GameObject("bake-holder");
         holder.SetActive(false);
