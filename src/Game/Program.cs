@@ -102,6 +102,9 @@ internal static class Program
         if (StartupProbe.Requested) StartupProbe.Install();
         // Without its first scene the game has nothing to show: say which file is at fault instead of a black window.
         if (!SceneManager.TryLoadScene("Boot", out string? why)) ContentErrorScreen.ShowScene("Boot", why);
+        // A scene that reads but lost the object that starts everything would leave the window empty just as well.
+        else if (Object.FindObjectOfType<GameManager>() is not { isActiveAndEnabled: true })
+            ContentErrorScreen.ShowScene("Boot", "it has no active GameManager, the object that starts the game");
     }
 
     /// <summary>Makes the game start at the named level of the level order.</summary>

@@ -68,7 +68,8 @@ Parallel.For(0, workers, new ParallelOptions { MaxDegreeOfParallelism = workers 
 
         string file = target.InData ? Path.Combine(data, target.RelativePath) : Path.Combine(copy, "content", target.RelativePath);
         byte[] original = File.ReadAllBytes(file);
-        File.WriteAllBytes(file, Damage.Apply(damage, original, r));
+        byte[] damaged = Damage.Apply(damage, original, r);
+        File.WriteAllBytes(file, damaged);
 
         bool play = kind is "level" or "solution" && order.ContainsKey(levelName) && r.Next(2) == 0
             && File.Exists(Path.Combine(copy, "content", "Level", levelName + ".solution.json"));
@@ -101,7 +102,7 @@ Parallel.For(0, workers, new ParallelOptions { MaxDegreeOfParallelism = workers 
             string keep = Path.Combine(outDir, "failures", $"{index:D5}");
             Directory.CreateDirectory(keep);
             File.WriteAllText(Path.Combine(keep, "run.txt"), $"{string.Join(' ', command)}\nexit {run.ExitCode}\n{outcome}\n\n{run.Output}");
-            File.WriteAllBytes(Path.Combine(keep, Path.GetFileName(file)), Damage.Apply(damage, original, new Random(seed * 100_003 + index)));
+            File.WriteAllBytes(Path.Combine(keep, Path.GetFileName(file)), damaged);
             if (File.Exists(run.ErrorsLog)) File.Copy(run.ErrorsLog, Path.Combine(keep, "errors.log"), true);
         }
         int n = Interlocked.Increment(ref done);

@@ -53,13 +53,15 @@ public sealed class DamagedPlayTests : IDisposable
         Assert.DoesNotContain("   at ", output);
     }
 
-    // Without its first scene, or the level scene, the window stayed black.
+    // Without its first scene, the level scene, or the object that starts the game, the window stayed black.
     [WindowTheory]
-    [InlineData("Scenes/Boot.json")]
-    [InlineData("Scenes/Level.json")]
-    public void A_scene_that_cannot_be_read_shows_the_error_screen_naming_it(string scene)
+    [InlineData("Scenes/Boot.json", null)]
+    [InlineData("Scenes/Level.json", null)]
+    [InlineData("Scenes/Boot.json", """{ "name": "Boot", "objects": [ { "name": "Main Camera", "tag": "MainCamera", "components": [ { "type": "Camera" } ] } ] }""")]
+    public void A_scene_that_cannot_be_used_shows_the_error_screen_naming_it(string scene, string? text)
     {
-        File.WriteAllBytes(_game.Content(scene), [0x03, 0x7B, 0x22]);
+        if (text is null) File.WriteAllBytes(_game.Content(scene), [0x03, 0x7B, 0x22]);
+        else File.WriteAllText(_game.Content(scene), text);
         string png = Path.Combine(_data, "shot.png");
 
         (int code, string output) = _game.RunInWindow("--frames", "60", "--screenshot", png, "--data-dir", _data);
