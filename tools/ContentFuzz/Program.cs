@@ -35,6 +35,8 @@ double windowShare = double.Parse(opts["--window-share"], CultureInfo.InvariantC
 int workers = int.Parse(opts["--workers"], CultureInfo.InvariantCulture);
 int seed = int.Parse(opts["--seed"], CultureInfo.InvariantCulture);
 string outDir = Path.GetFullPath(opts["--out"]);
+// The screenshots are read through the engine's image loader; its library's notes are not the run's output.
+Raylib_cs.Raylib.SetTraceLogLevel(Raylib_cs.TraceLogLevel.Warning);
 Directory.CreateDirectory(outDir);
 
 List<Target> targets = Target.All(Path.Combine(game, "content"));
