@@ -6,6 +6,7 @@ using ContentFuzz;
 // of the built game on it, headless or in a window with sound, and tallies how each run ended.
 //   dotnet run --project tools/ContentFuzz -- [--game DIR] [--cases N] [--window-share F] [--workers N] [--seed S] [--out DIR]
 // A window run needs xvfb-run; with a sound server (a PulseAudio null sink) the game opens its audio device.
+// Sounds and fonts are always tried in the window, playing the first level to its level-passed page.
 var opts = new Dictionary<string, string>(StringComparer.Ordinal)
 {
     ["--game"] = Path.Combine("src", "Game", "bin", "Debug", "net10.0"),
@@ -57,7 +58,9 @@ Parallel.For(0, workers, new ParallelOptions { MaxDegreeOfParallelism = workers 
         Target[] ofKind = targets.Where(t => t.Kind == kind).ToArray();
         Target target = ofKind[r.Next(ofKind.Length)];
         string damage = Damage.Kinds[r.Next(Damage.Kinds.Length)];
-        bool window = r.NextDouble() < windowShare;
+        // Sounds play and fonts draw only in a window, and most of them only once a level is played and passed.
+        bool media = kind is "sound" or "font";
+        bool window = media || r.NextDouble() < windowShare;
         string data = Path.Combine(outDir, $"worker-{worker}", "data");
         if (Directory.Exists(data)) Directory.Delete(data, true);
         Directory.CreateDirectory(data);
@@ -84,7 +87,8 @@ Parallel.For(0, workers, new ParallelOptions { MaxDegreeOfParallelism = workers 
         }
         command.AddRange(["dotnet", Path.Combine(copy, "Unchained.dll"), "--data-dir", data]);
         if (play) command.AddRange(["--play", levelName]);
-        command.AddRange(window ? ["--frames", "150", "--screenshot", shot!] : ["--headless", "--frames", "300"]);
+        else if (media) command.AddRange(["--play", order.First(o => o.Value == 0).Key]);
+        command.AddRange(window ? ["--frames", media ? "240" : "150", "--screenshot", shot!] : ["--headless", "--frames", "300"]);
 
         var run = new Run { DataDir = data, Screenshot = shot };
         // Two xvfb-run -a started at one moment can pick the same display, and the loser's server never
