@@ -59,6 +59,7 @@ Parallel.For(0, workers, new ParallelOptions { MaxDegreeOfParallelism = workers 
         Target target = ofKind[r.Next(ofKind.Length)];
         string damage = Damage.Kinds[r.Next(Damage.Kinds.Length)];
         // Sounds play and fonts draw only in a window, and most of them only once a level is played and passed.
+        bool media = kind is "sound" or "font";
         bool window = media || r.NextDouble() < windowShare;
         string data = Path.Combine(outDir, $"worker-{worker}", "data");
         if (Directory.Exists(data)) Directory.Delete(data, true);
@@ -67,7 +68,6 @@ Parallel.For(0, workers, new ParallelOptions { MaxDegreeOfParallelism = workers 
         // The stored progress the run must not lower: the damaged level itself when it is one of the order,
         // the first level for the runs that play it (a pass there stores the level after it).
         string levelName = Path.GetFileName(target.RelativePath).Split('.')[0];
-        bool media = kind is "sound" or "font";
         int stored = kind is "level" or "solution" && order.TryGetValue(levelName, out int at) ? at : media ? 0 : 3;
         File.WriteAllText(Path.Combine(data, "prefs.json"), $$"""{ "UnlockLevel": { "int": {{stored}} } }""");
         File.WriteAllText(Path.Combine(data, "window.json"), """{ "x": 20, "y": 20, "width": 450, "height": 800, "fullScreen": false }""");
