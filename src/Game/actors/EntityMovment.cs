@@ -67,6 +67,13 @@ public abstract class EntityMovment : MonoBehaviour
         return body!.DOMoveX(end, duration, false);
     }
 
+    /// <summary>Stops the body, then tweens it to <paramref name="end"/>; the caller sets ease and callbacks.</summary>
+    public Tweener DoMove(Vector2 end, float duration)
+    {
+        SetVelocity(Vector2.zero);
+        return body!.DOMove(end, duration);
+    }
+
     public void StopMove()
     {
         SetMoveType(ActorBase.MoveType.None);

@@ -51,6 +51,11 @@ public class Escapee : ActorBase
     public List<Chain?> chains = new();
     public SpriteRenderer? chainEndNode;
 
+    /// <summary>Seconds of his step into the doorway from its floor; a step from higher up takes longer.</summary>
+    public const float DoorStepSeconds = 0.1f;
+    private const float DoorStepSecondsPerMetre = 0.08f;
+    private const float DoorStepMostSeconds = 0.3f;
+
     /// <summary>Seconds between two of his steps while he runs.</summary>
     private const float StepInterval = 0.28f;
 
@@ -137,8 +142,17 @@ public class Escapee : ActorBase
         movment?.SetMoveType(MoveType.None);
         ani?.ChangeAni(AniType.pao);
         if (movment is null) return;
-        _winTween = movment.DoMoveX(door.GetCenterNodeX(), 0.1f).SetEase(Ease.Linear).OnComplete(() =>
+        // Wherever the door caught him (running in, falling past, brushing its top in mid-air) he steps into
+        // the doorway onto its floor and cheers there: he lets go of what still holds him and gravity waits.
+        ClearChain();
+        movment.SetGravityScale(0f);
+        var doorway = new Vector2(door.GetCenterNodeX(), door.GetFloorY());
+        float drop = Mathf.Abs((body?.position.y ?? doorway.y) - doorway.y);
+        float seconds = Mathf.Min(DoorStepSeconds + drop * DoorStepSecondsPerMetre, DoorStepMostSeconds);
+        _winTween = movment.DoMove(doorway, seconds).SetEase(Ease.Linear).OnComplete(() =>
         {
+            // The tween's last move waits for the next physics step; the cheer starts where it ends.
+            if (body is { } rb) rb.position = doorway;
             movment.StopMove();
             if (state == State.Dead) return;
             ani?.ChangeAni(AniType.win);
@@ -276,7 +290,9 @@ public class Escapee : ActorBase
 
     public void Dead()
     {
-        Debug.LogError("[Escapee] Dead");
+        Debug.LogErrorEvent("[Escapee] Dead"); // an everyday event of play, not a fault for the error file
+        // Killed in the doorway, where gravity waited for the cheer, he falls like anywhere else.
+        if (state == State.Win) movment?.SetGravityScale(_normalGravityScale);
         state = State.Dead;
         Sfx.Play(Sounds.Death);
         ani?.ShowDead();
