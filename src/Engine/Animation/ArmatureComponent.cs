@@ -14,8 +14,21 @@ public sealed class ArmatureComponent : Renderer
 
     private Armature? _armature;
 
-    /// <summary>The built figure, or null before it is built (or when its data could not be read).</summary>
-    public Armature? armature => _armature;
+    private bool _namedLoadTried;
+
+    /// <summary>
+    /// The built figure, or null when it has no data or its data could not be read. A figure named in a
+    /// template is built on first use, so a script of the same template that wakes before this component
+    /// (dressing it, posing it) finds it built.
+    /// </summary>
+    public Armature? armature => _armature ?? BuildNamed();
+
+    private Armature? BuildNamed()
+    {
+        if (_namedLoadTried || armatureName.Length == 0) return null;
+        _namedLoadTried = true;
+        return ArmatureData.Load(armatureName) is { } data ? Build(data) : null;
+    }
 
     /// <summary>The animation player of the armature.</summary>
     public ArmatureAnimation animation =>
@@ -52,8 +65,7 @@ public sealed class ArmatureComponent : Renderer
 
     internal override void EngineAwake()
     {
-        if (_armature is null && armatureName.Length > 0 && ArmatureData.Load(armatureName) is { } data) Build(data);
-        if (_armature is not null && animationName.Length > 0) _armature.animation.Play(animationName, playTimes);
+        if (armature is not null && animationName.Length > 0) _armature!.animation.Play(animationName, playTimes);
     }
 
     internal override void EngineEnable()
