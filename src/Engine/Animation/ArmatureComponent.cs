@@ -12,6 +12,9 @@ public sealed class ArmatureComponent : Renderer
     public string animationName = "";
     public int playTimes = -1;
 
+    /// <summary>Tint of the whole figure; its alpha fades it.</summary>
+    public Color color = Color.white;
+
     private Armature? _armature;
 
     private bool _namedLoadTried;
@@ -124,11 +127,11 @@ public sealed class ArmatureComponent : Renderer
     /// <summary>Draws the shown display of every slot, back to front, where its slot object is.</summary>
     internal override void Draw(IRenderer renderer, in WorldView view)
     {
-        if (_armature is null) return;
+        if (_armature is null || color.a <= 0f) return;
         foreach (Slot slot in _armature.slotList)
         {
             if (slot.currentDisplay is not { } display || !slot.node.IsAlive() || !slot.node.activeInHierarchy) continue;
-            MeshDrawer.Draw(renderer, view, display.mesh, slot.node.transform.LocalToWorldMatrix, Color.white);
+            MeshDrawer.Draw(renderer, view, display.mesh, slot.node.transform.LocalToWorldMatrix, color);
         }
     }
 
