@@ -67,11 +67,15 @@ public abstract class EntityMovment : MonoBehaviour
         return body!.DOMoveX(end, duration, false);
     }
 
-    /// <summary>Stops the body, then tweens it to <paramref name="end"/>; the caller sets ease and callbacks.</summary>
-    public Tweener DoMove(Vector2 end, float duration)
+    /// <summary>
+    /// Tweens the body straight up or down to <paramref name="end"/>, held at its x (after a <see cref="DoMoveX"/>
+    /// in a sequence, the move of whose last step may not have landed yet).
+    /// </summary>
+    public Tweener DoMoveYAt(Vector2 end, float duration)
     {
+        Rigidbody2D rb = body!;
         SetVelocity(Vector2.zero);
-        return body!.DOMove(end, duration);
+        return DOTween.To(() => rb.position.y, y => rb.MovePosition(new Vector2(end.x, y)), end.y, duration).SetTarget(rb);
     }
 
     public void StopMove()
@@ -95,6 +99,13 @@ public abstract class EntityMovment : MonoBehaviour
             .SetEase(Ease.Linear)
             .OnKill(EndSpring)
             .OnComplete(EndSpring);
+    }
+
+    /// <summary>Ends a spring's throw where the actor is now (gravity comes back as the throw's end would bring it).</summary>
+    public void StopSpring()
+    {
+        if (_onSpringTween is { } throwing) throwing.Kill(false);
+        _onSpringTween = null;
     }
 
     private void EndSpring()

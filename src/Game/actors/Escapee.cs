@@ -51,10 +51,10 @@ public class Escapee : ActorBase
     public List<Chain?> chains = new();
     public SpriteRenderer? chainEndNode;
 
-    /// <summary>Seconds of his step into the doorway from its floor; a step from higher up takes longer.</summary>
+    /// <summary>Seconds of his step across into the doorway; from higher up, the drop to its floor follows.</summary>
     public const float DoorStepSeconds = 0.1f;
-    private const float DoorStepSecondsPerMetre = 0.08f;
-    private const float DoorStepMostSeconds = 0.3f;
+    private const float DoorDropSecondsPerMetre = 0.08f;
+    private const float DoorDropMostSeconds = 0.2f;
 
     /// <summary>Seconds between two of his steps while he runs.</summary>
     private const float StepInterval = 0.28f;
@@ -146,14 +146,23 @@ public class Escapee : ActorBase
         // Wherever the door caught him (running in, falling past, brushing its top in mid-air) he steps into
         // the doorway onto its floor and cheers there: he lets go of what still holds him and gravity waits.
         ClearChain();
+        movment.StopSpring(); // a throw that carries him past the doorway ends in it
         movment.SetGravityScale(0f);
+        // Across into the door's column first, then down it to the floor, so that the step never passes
+        // through what stands beside the door.
         var doorway = new Vector2(door.GetCenterNodeX(), door.GetFloorY());
         float drop = Mathf.Abs((body?.position.y ?? doorway.y) - doorway.y);
-        float seconds = Mathf.Min(DoorStepSeconds + drop * DoorStepSecondsPerMetre, DoorStepMostSeconds);
-        _winTween = movment.DoMove(doorway, seconds).SetEase(Ease.Linear).OnComplete(() =>
+        _winTween = DOTween.Sequence()
+            .Append(movment.DoMoveX(doorway.x, DoorStepSeconds).SetEase(Ease.Linear))
+            .Append(movment.DoMoveYAt(doorway, Mathf.Min(drop * DoorDropSecondsPerMetre, DoorDropMostSeconds)).SetEase(Ease.Linear))
+            .OnComplete(() =>
         {
             // The tween's last move waits for the next physics step; the cheer starts where it ends.
-            if (body is { } rb) rb.position = doorway;
+            if (body is { } rb)
+            {
+                rb.position = doorway;
+                rb.MovePosition(doorway);
+            }
             movment.StopMove();
             if (state == State.Dead) return;
             ani?.ChangeAni(AniType.win);

@@ -3,9 +3,9 @@ using Engine;
 namespace Game.Tests.Actors;
 
 /// <summary>However the door caught him, he cheers standing in its doorway, on its floor, inside its picture.</summary>
-public class DoorwayTests : LevelPassCountingTest
+public class DoorPictureTests : LevelPassCountingTest
 {
-    public DoorwayTests() : base("level,name\n1,test_escape\n") { }
+    public DoorPictureTests() : base("level,name\n1,test_escape\n") { }
 
     // A board whose top is at y = -0.84 and a door set on it to the right, as the levels place them.
     private const float BoardTop = -0.84f;
@@ -17,6 +17,7 @@ public class DoorwayTests : LevelPassCountingTest
         { "reached running", -0.5f, BoardTop + 0.05f, 0f, 0f },
         { "brushed in mid-air", 1.0f, 1.0f, 4f, 1f },
         { "reached while falling", DoorX, 3f, 0f, 0f },
+        { "thrown through it by a spring", 0.6f, 0.2f, 0f, 0f },
     };
 
     [Theory]
@@ -32,6 +33,8 @@ public class DoorwayTests : LevelPassCountingTest
             door = b.Place("Door", DoorX, BoardTop + 1.15f).GetComponent<Door>();
         });
         e.Body().velocity = new Vector2(vx, vy);
+        if (how.Contains("spring", StringComparison.Ordinal))
+            e.movment!.OnSpringTrigger([new Vector3(0.6f, 0.2f, 0f), new Vector3(DoorX, 0.4f, 0f), new Vector3(4.5f, 1.5f, 0f)]);
 
         Assert.True(ActorFixture.RunUntil(() => e.state == Escapee.State.Win, 120), how + ": the door never caught him");
         Assert.True(ActorFixture.RunUntil(() => e.ani!.aniType == Escapee.AniType.win, 30), how + ": he never cheered");
