@@ -1,5 +1,5 @@
-using BaseFramework.UI;
 using BaseFramework;
+using BaseFramework.UI;
 using Engine;
 
 namespace Game.Tests.Screens;
