@@ -158,12 +158,15 @@ public class Escapee : ActorBase
             .OnComplete(() =>
         {
             // The tween's last move waits for the next physics step; the cheer starts where it ends.
+            movment.StopMove();
             if (body is { } rb)
             {
                 rb.position = doorway;
                 rb.MovePosition(doorway);
+                // He cheers there, in the doorway: what knocks against him (a falling link, the loose end of
+                // his chain) does not slide him out of it, though whatever strikes him still kills him.
+                rb.constraints |= RigidbodyConstraints2D.FreezePosition;
             }
-            movment.StopMove();
             if (state == State.Dead) return;
             ani?.ChangeAni(AniType.win);
             Sfx.Play(Sounds.Win);
@@ -307,8 +310,12 @@ public class Escapee : ActorBase
     public void Dead()
     {
         Debug.LogErrorEvent("[Escapee] Dead"); // an everyday event of play, not a fault for the error file
-        // Killed in the doorway, where gravity waited for the cheer, he falls like anywhere else.
-        if (state == State.Win) movment?.SetGravityScale(_normalGravityScale);
+        // Killed in the doorway, where he was held for the cheer, he falls like anywhere else.
+        if (state == State.Win)
+        {
+            movment?.SetGravityScale(_normalGravityScale);
+            if (body is { } held) held.constraints &= ~RigidbodyConstraints2D.FreezePosition;
+        }
         state = State.Dead;
         Sfx.Play(Sounds.Death);
         ani?.ShowDead();
