@@ -317,6 +317,7 @@ public class Escapee : ActorBase
             if (body is { } held) held.constraints &= ~RigidbodyConstraints2D.FreezePosition;
         }
         state = State.Dead;
+        LevelRun.Died();
         Sfx.Play(Sounds.Death);
         ani?.ShowDead();
         ThrowFromBlow();
