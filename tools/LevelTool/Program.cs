@@ -24,12 +24,19 @@ if (args.Length > 0 && args[0] is "solve" or "solve-worker")
     try { solveRoot = ContentFolder.Locate(dir); }
     catch (DirectoryNotFoundException e) { Console.Error.WriteLine(e.Message); return 2; }
     ContentFolder.Use(solveRoot);
-    if (args[0] == "solve") return LevelTool.Solver.SolveCommand.Run(solveRoot, own);
-    // Replies go to the real standard output; anything the game prints goes to the error stream.
-    using var replies = new StreamWriter(Console.OpenStandardOutput());
-    Console.SetOut(Console.Error);
-    LevelTool.Solver.WorkerProtocol.Serve(Console.In, replies);
-    return 0;
+    try
+    {
+        if (args[0] == "solve") return LevelTool.Solver.SolveCommand.Run(solveRoot, own);
+        // Replies go to the real standard output; anything the game prints goes to the error stream.
+        using var replies = new StreamWriter(Console.OpenStandardOutput());
+        Console.SetOut(Console.Error);
+        LevelTool.Solver.WorkerProtocol.Serve(Console.In, replies);
+        return 0;
+    }
+    finally
+    {
+        LevelTool.Solver.HeadlessGame.RemoveStore();
+    }
 }
 
 var rest = new List<string>();
@@ -83,7 +90,14 @@ switch (rest[0])
     case "check":
     {
         List<LevelChecker.Problem> problems = LevelChecker.Check(root);
-        if (problems.Count == 0) problems = LevelChecker.CheckPlay(root);
+        try
+        {
+            if (problems.Count == 0) problems = LevelChecker.CheckPlay(root);
+        }
+        finally
+        {
+            LevelTool.Solver.HeadlessGame.RemoveStore();
+        }
         foreach (LevelChecker.Problem p in problems) Console.WriteLine(p);
         Console.WriteLine(problems.Count == 0 ? "all levels are fine" : $"{problems.Count} problem(s)");
         return problems.Count == 0 ? 0 : 1;

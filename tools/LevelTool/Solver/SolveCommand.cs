@@ -15,6 +15,7 @@ public static class SolveCommand
             --workers N             worker processes (default: one per core)
             --step S, --until S     the time grid: a cut every S seconds up to S seconds (default 0.25, 6)
             --budget N              most plans per number of cuts before the grid thins (default 6000)
+            --piece-plans N         most plans replayed without each piece to tell whether it matters (default 300)
         """;
 
     private sealed class Options
@@ -25,6 +26,9 @@ public static class SolveCommand
         public SearchGrid Grid = new();
     }
 
+    /// <summary>The most chains a level may have for a search: its plans grow as the combinations of its chains.</summary>
+    public const int MaxChains = 8;
+
     public static int Run(string root, IReadOnlyList<string> args)
     {
         Options? o = Parse(args);
@@ -32,36 +36,33 @@ public static class SolveCommand
         LevelOrder.Init();
         List<string> names = o.All ? Ordered() : o.Names;
         if (names.Count == 0) { Console.Error.WriteLine("no levels to solve" + (o.All ? ": the level order is empty" : "")); return 2; }
-        var shapes = new List<(string Name, int[] Links)>();
+        var shapes = new List<LevelShape>();
         foreach (string name in names)
         {
             if (Resources.Load<GameObject>("Level/" + name) is not { } template) { Console.Error.WriteLine($"no level called {name} (Level/{name}.json)"); return 2; }
-            shapes.Add((name, template.GetComponentsInChildren<Chain>(true).Select(c => c.linksCount).ToArray()));
+            LevelShape shape = LevelShape.Of(name, template);
+            if (shape.Links.Length > MaxChains)
+            {
+                Console.Error.WriteLine($"Level/{name}.json: {shape.Links.Length} chains; a search takes levels of at most {MaxChains}");
+                return 2;
+            }
+            shapes.Add(shape);
         }
 
         var limits = new PlayLimits();
         var bar = new ProgressBar(Console.IsErrorRedirected ? null : Console.Error);
-        var reports = new List<LevelReport>();
+        LevelReport[] reports;
         IPlanPlayer player = o.Workers > 1 ? new WorkerPool(o.Workers, root) : new InProcessPlayer();
         try
         {
-            foreach ((string name, int[] links) in shapes)
-            {
-                var search = new LevelSearch(player, o.Grid, limits)
-                {
-                    BatchStarted = (what, n) => bar.Start($"{name} {what}", n),
-                    Played = bar.Step,
-                };
-                LevelReport report = search.Search(name, links, File.Exists(Path.Combine(root, "Level", name + ".solution.json")));
-                bar.Clear();
-                reports.Add(report);
-                if (!o.Json) Console.Write(ReportFormat.Summary(report));
-            }
+            reports = SolveAll(player, shapes, o, limits, bar);
         }
         finally
         {
             (player as IDisposable)?.Dispose();
         }
+        reports = LevelRepeats.Mark(reports);
+        if (!o.Json) foreach (LevelReport report in reports) Console.Write(ReportFormat.Summary(report));
 
         int failed = reports.Count(r => r.NoCutWins || !r.MatchesShipped || r.Errors.Count > 0);
         if (o.WriteSolution) failed += reports.Count(r => !WriteSolution(root, r, limits));
@@ -72,8 +73,60 @@ public static class SolveCommand
             if (!o.Json) Console.WriteLine($"report written to {file}");
         }
         if (o.Json) Console.WriteLine(ReportFormat.Json(reports));
-        else Console.WriteLine(failed == 0 ? $"{reports.Count} level(s) solved" : $"{failed} problem(s): a level won with no cut, a shipped solution shorter than the search's, a play that failed or a solution not written");
+        else Console.WriteLine(failed == 0 ? $"{reports.Length} level(s) solved" : $"{failed} problem(s): a level won with no cut, a shipped solution shorter than the search's, a play that failed or a solution not written");
         return failed == 0 ? 0 : 1;
+    }
+
+    /// <summary>
+    /// Searches and studies every level. With workers, the levels go at once, as many as there are workers,
+    /// so that their plays keep one queue full; the reports come back in the order of the levels.
+    /// </summary>
+    private static LevelReport[] SolveAll(IPlanPlayer player, List<LevelShape> shapes, Options o, PlayLimits limits, ProgressBar bar)
+    {
+        var reports = new LevelReport[shapes.Count];
+        if (player is not WorkerPool pool || shapes.Count == 1)
+        {
+            for (int i = 0; i < shapes.Count; i++)
+            {
+                LevelShape shape = shapes[i];
+                reports[i] = SolveOne(player, shape, o, limits, (what, n) => bar.Start($"{shape.Name} {what}", n), bar.Step);
+                bar.Clear();
+            }
+            return reports;
+        }
+        int next = -1, done = 0;
+        object tell = new();
+        bar.Start("levels solved", shapes.Count);
+        var threads = Enumerable.Range(0, Math.Min(pool.Count, shapes.Count)).Select(_ => new Thread(() =>
+        {
+            for (int i = Interlocked.Increment(ref next); i < shapes.Count; i = Interlocked.Increment(ref next))
+            {
+                reports[i] = SolveOne(player, shapes[i], o, limits, null, null);
+                lock (tell) { done++; bar.Step(); }
+            }
+        })).ToList();
+        foreach (Thread t in threads) t.Start();
+        foreach (Thread t in threads) t.Join();
+        bar.Clear();
+        return reports;
+    }
+
+    /// <summary>One level: the search, then the timing windows of its best plan, the pieces that matter and its signature.</summary>
+    private static LevelReport SolveOne(IPlanPlayer player, LevelShape shape, Options o, PlayLimits limits, Action<string, int>? batch, Action? played)
+    {
+        var search = new LevelSearch(player, o.Grid, limits) { BatchStarted = batch, Played = played };
+        LevelReport report = search.Search(shape.Name, shape.Links, File.Exists(Path.Combine(Application.contentPath, "Level", shape.Name + ".solution.json")));
+        batch?.Invoke("timing windows", 0);
+        IReadOnlyList<TimingWindow> windows = report.Best is { } best ? new TimingWindows(player, o.Grid, limits).Of(shape.Name, best.Plan) : [];
+        batch?.Invoke("pieces", 0);
+        IReadOnlyList<PieceFinding> pieces = new PieceStudy(player, o.Grid, limits).Of(shape.Name, shape.Pieces, search.PlayedPlans, report.Best);
+        return report with
+        {
+            Windows = windows,
+            Pieces = pieces,
+            Signature = LevelSignature.Of(shape, report.Best, windows, pieces.Where(p => p.Matters).Select(p => p.Kind)),
+            VariantOf = shape.VariantOf,
+        };
     }
 
     private static List<string> Ordered()
@@ -91,7 +144,12 @@ public static class SolveCommand
             Console.Error.WriteLine($"{report.Level}: no winning plan, no solution written");
             return false;
         }
-        LevelSolution solution = SolutionFile.From(best.Result);
+        if (HeadlessGame.Start(report.Level) is null)
+        {
+            Console.Error.WriteLine($"{report.Level}: the level was never built; no solution written");
+            return false;
+        }
+        LevelSolution solution = SolutionFile.From(best.Result, HeadlessGame.BootFrames);
         string json = SolutionFile.Json(solution);
         PlanResult replay = PlanRunner.PlaySolution(report.Level, WorkerProtocol.Read<LevelSolution>(json), limits);
         if (!replay.Won)
@@ -122,6 +180,7 @@ public static class SolveCommand
                 case "--workers" when int.TryParse(Value(), NumberStyles.None, CultureInfo.InvariantCulture, out int w) && w > 0: o.Workers = w; break;
                 case "--step" when float.TryParse(Value(), NumberStyles.Float, CultureInfo.InvariantCulture, out float s) && s >= Time.FrameStep: o.Grid = o.Grid with { Step = s }; break;
                 case "--until" when float.TryParse(Value(), NumberStyles.Float, CultureInfo.InvariantCulture, out float u) && u > 0: o.Grid = o.Grid with { Until = u }; break;
+                case "--piece-plans" when int.TryParse(Value(), NumberStyles.None, CultureInfo.InvariantCulture, out int pp) && pp > 0: o.Grid = o.Grid with { PieceBudget = pp }; break;
                 case "--budget" when int.TryParse(Value(), NumberStyles.None, CultureInfo.InvariantCulture, out int b) && b > 0: o.Grid = o.Grid with { Budget = b }; break;
                 default:
                     if (a.StartsWith("--", StringComparison.Ordinal)) { Console.Error.WriteLine($"solve: {a} is unknown or lacks a good value\n{Usage}"); return null; }
