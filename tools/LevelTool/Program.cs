@@ -5,8 +5,9 @@ const string usage = """
     Usage: LevelTool <command> [--content DIR] [names...]
       layout [NAME...]          write the designed layout and solution of shipped levels (default: all), unbaked
       bake [NAME...]            build the chains of the named levels (default: all) and write them back
-      check                     validate every level template and Config/LevelOrder.csv, and that no level
-                                is won with no cut
+      check                     validate every level template and Config/LevelOrder.csv, that no level
+                                is won with no cut, and the solver's design findings (Level/FINDINGS.txt):
+                                those listed in Level/KNOWN_FINDINGS.txt are warnings, any other fails
       render NAME [--out FILE]  write a preview PNG of a level (needs a display or xvfb-run)
     """ + LevelTool.Solver.SolveCommand.Usage;
 
@@ -97,6 +98,11 @@ switch (rest[0])
         finally
         {
             LevelTool.Solver.HeadlessGame.RemoveStore();
+        }
+        if (problems.Count == 0)
+        {
+            (problems, List<LevelChecker.Problem> warnings) = LevelChecker.CheckDesign(root);
+            foreach (LevelChecker.Problem w in warnings) Console.WriteLine("warning: " + w);
         }
         foreach (LevelChecker.Problem p in problems) Console.WriteLine(p);
         Console.WriteLine(problems.Count == 0 ? "all levels are fine" : $"{problems.Count} problem(s)");

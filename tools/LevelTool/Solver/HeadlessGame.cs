@@ -47,6 +47,9 @@ public static class HeadlessGame
         PlayerPrefs.DeleteAll();
     }
 
+    /// <summary>The folder of this process's store, once a reset has made it.</summary>
+    public static string? StoreFolder => s_dataDir;
+
     /// <summary>
     /// Removes the store folder this process made, if any; the next reset makes a fresh one. The folder is
     /// made new and private to its owner for each process (never one found lying about), and goes at its end.

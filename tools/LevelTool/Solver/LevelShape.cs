@@ -10,6 +10,9 @@ namespace LevelTool.Solver;
 /// </summary>
 public sealed record LevelShape(string Name, int[] Links, float[] Anchors, float Door, IReadOnlyList<LevelPieces.Piece> Pieces, string? VariantOf)
 {
+    /// <summary>The shape of the level template Level/NAME, or nothing when there is none.</summary>
+    public static LevelShape? Load(string name) => Resources.Load<GameObject>("Level/" + name) is { } template ? Of(name, template) : null;
+
     public static LevelShape Of(string name, GameObject template)
     {
         Chain[] chains = template.GetComponentsInChildren<Chain>(true);

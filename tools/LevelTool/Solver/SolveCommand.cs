@@ -11,7 +11,8 @@ public static class SolveCommand
           solve NAME... | --all     search the levels for plans of timed cuts that win; options:
             --write-solution        write each level's best plan as its Level/NAME.solution.json
             --json                  print the findings as JSON instead of the summary
-            --report                write content/Level/REPORT.md, a table of every level searched
+            --report                write content/Level/REPORT.md, a table of every level searched, and the
+                                    design findings `check` reads (Level/FINDINGS.txt)
             --workers N             worker processes (default: one per core)
             --step S, --until S     the time grid: a cut every S seconds up to S seconds (default 0.25, 6)
             --budget N              most plans per number of cuts before the grid thins (default 6000)
@@ -39,8 +40,7 @@ public static class SolveCommand
         var shapes = new List<LevelShape>();
         foreach (string name in names)
         {
-            if (Resources.Load<GameObject>("Level/" + name) is not { } template) { Console.Error.WriteLine($"no level called {name} (Level/{name}.json)"); return 2; }
-            LevelShape shape = LevelShape.Of(name, template);
+            if (LevelShape.Load(name) is not { } shape) { Console.Error.WriteLine($"no level called {name} (Level/{name}.json)"); return 2; }
             if (shape.Links.Length > MaxChains)
             {
                 Console.Error.WriteLine($"Level/{name}.json: {shape.Links.Length} chains; a search takes levels of at most {MaxChains}");
@@ -70,7 +70,10 @@ public static class SolveCommand
         {
             string file = Path.Combine(root, "Level", "REPORT.md");
             File.WriteAllText(file, ReportFormat.Markdown(reports, o.Grid, limits));
-            if (!o.Json) Console.WriteLine($"report written to {file}");
+            string findings = Path.Combine(root, DesignFindings.File);
+            DesignFindings.Recorded? before = File.Exists(findings) ? DesignFindings.Read(File.ReadAllText(findings)) : null;
+            File.WriteAllText(findings, DesignFindings.Write(root, reports, before));
+            if (!o.Json) Console.WriteLine($"report written to {file}, findings to {findings}");
         }
         if (o.Json) Console.WriteLine(ReportFormat.Json(reports));
         else Console.WriteLine(failed == 0 ? $"{reports.Length} level(s) solved" : $"{failed} problem(s): a level won with no cut, a shipped solution shorter than the search's, a play that failed or a solution not written");
@@ -89,7 +92,7 @@ public static class SolveCommand
             for (int i = 0; i < shapes.Count; i++)
             {
                 LevelShape shape = shapes[i];
-                reports[i] = SolveOne(player, shape, o, limits, (what, n) => bar.Start($"{shape.Name} {what}", n), bar.Step);
+                reports[i] = LevelStudy.Solve(player, shape, o.Grid, limits, (what, n) => bar.Start($"{shape.Name} {what}", n), bar.Step);
                 bar.Clear();
             }
             return reports;
@@ -101,7 +104,7 @@ public static class SolveCommand
         {
             for (int i = Interlocked.Increment(ref next); i < shapes.Count; i = Interlocked.Increment(ref next))
             {
-                reports[i] = SolveOne(player, shapes[i], o, limits, null, null);
+                reports[i] = LevelStudy.Solve(player, shapes[i], o.Grid, limits);
                 lock (tell) { done++; bar.Step(); }
             }
         })).ToList();
@@ -109,24 +112,6 @@ public static class SolveCommand
         foreach (Thread t in threads) t.Join();
         bar.Clear();
         return reports;
-    }
-
-    /// <summary>One level: the search, then the timing windows of its best plan, the pieces that matter and its signature.</summary>
-    private static LevelReport SolveOne(IPlanPlayer player, LevelShape shape, Options o, PlayLimits limits, Action<string, int>? batch, Action? played)
-    {
-        var search = new LevelSearch(player, o.Grid, limits) { BatchStarted = batch, Played = played };
-        LevelReport report = search.Search(shape.Name, shape.Links, File.Exists(Path.Combine(Application.contentPath, "Level", shape.Name + ".solution.json")));
-        batch?.Invoke("timing windows", 0);
-        IReadOnlyList<TimingWindow> windows = report.Best is { } best ? new TimingWindows(player, o.Grid, limits).Of(shape.Name, best.Plan) : [];
-        batch?.Invoke("pieces", 0);
-        IReadOnlyList<PieceFinding> pieces = new PieceStudy(player, o.Grid, limits).Of(shape.Name, shape.Pieces, search.PlayedPlans, report.Best);
-        return report with
-        {
-            Windows = windows,
-            Pieces = pieces,
-            Signature = LevelSignature.Of(shape, report.Best, windows, pieces.Where(p => p.Matters).Select(p => p.Kind)),
-            VariantOf = shape.VariantOf,
-        };
     }
 
     private static List<string> Ordered()
