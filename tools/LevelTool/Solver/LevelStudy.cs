@@ -7,11 +7,12 @@ namespace LevelTool.Solver;
 /// </summary>
 public static class LevelStudy
 {
-    public static LevelReport Solve(IPlanPlayer player, LevelShape shape, SearchGrid grid, PlayLimits limits, Action<string, int>? batch = null, Action? played = null)
+    public static LevelReport Solve(IPlanPlayer player, LevelShape shape, SearchGrid grid, PlayLimits limits, bool study = true, Action<string, int>? batch = null, Action? played = null)
     {
         var search = new LevelSearch(player, grid, limits) { BatchStarted = batch, Played = played };
         bool shipped = File.Exists(Path.Combine(Engine.Application.contentPath, "Level", shape.Name + ".solution.json"));
         LevelReport report = search.Search(shape.Name, shape.Links, shipped);
+        if (!study) return report with { VariantOf = shape.VariantOf };
         batch?.Invoke("timing windows", 0);
         IReadOnlyList<TimingWindow> windows = report.Best is { } best ? new TimingWindows(player, grid, limits).Of(shape.Name, best.Plan) : [];
         batch?.Invoke("pieces", 0);

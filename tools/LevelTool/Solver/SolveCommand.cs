@@ -16,13 +16,14 @@ public static class SolveCommand
             --workers N             worker processes (default: one per core)
             --step S, --until S     the time grid: a cut every S seconds up to S seconds (default 0.25, 6)
             --budget N              most plans per number of cuts before the grid thins (default 6000)
+            --search-only           skip the design study (timing windows, pieces, signatures): the search alone
             --piece-plans N         most plans replayed without each piece to tell whether it matters (default 300)
         """;
 
     private sealed class Options
     {
         public List<string> Names { get; } = new();
-        public bool All, WriteSolution, Json, Report;
+        public bool All, WriteSolution, Json, Report, SearchOnly;
         public int Workers = Environment.ProcessorCount;
         public SearchGrid Grid = new();
     }
@@ -70,10 +71,15 @@ public static class SolveCommand
         {
             string file = Path.Combine(root, "Level", "REPORT.md");
             File.WriteAllText(file, ReportFormat.Markdown(reports, o.Grid, limits));
-            string findings = Path.Combine(root, DesignFindings.File);
-            DesignFindings.Recorded? before = File.Exists(findings) ? DesignFindings.Read(File.ReadAllText(findings)) : null;
-            File.WriteAllText(findings, DesignFindings.Write(root, reports, before));
-            if (!o.Json) Console.WriteLine($"report written to {file}, findings to {findings}");
+            if (!o.Json) Console.WriteLine($"report written to {file}");
+            // A search alone has no findings on pieces or repeats: the findings file keeps those of the last study.
+            if (!o.SearchOnly)
+            {
+                string findings = Path.Combine(root, DesignFindings.File);
+                DesignFindings.Recorded? before = File.Exists(findings) ? DesignFindings.Read(File.ReadAllText(findings)) : null;
+                File.WriteAllText(findings, DesignFindings.Write(root, reports, before));
+                if (!o.Json) Console.WriteLine($"design findings written to {findings}");
+            }
         }
         if (o.Json) Console.WriteLine(ReportFormat.Json(reports));
         else Console.WriteLine(failed == 0 ? $"{reports.Length} level(s) solved" : $"{failed} problem(s): a level won with no cut, a shipped solution shorter than the search's, a play that failed or a solution not written");
@@ -92,7 +98,7 @@ public static class SolveCommand
             for (int i = 0; i < shapes.Count; i++)
             {
                 LevelShape shape = shapes[i];
-                reports[i] = LevelStudy.Solve(player, shape, o.Grid, limits, (what, n) => bar.Start($"{shape.Name} {what}", n), bar.Step);
+                reports[i] = LevelStudy.Solve(player, shape, o.Grid, limits, !o.SearchOnly, (what, n) => bar.Start($"{shape.Name} {what}", n), bar.Step);
                 bar.Clear();
             }
             return reports;
@@ -104,7 +110,7 @@ public static class SolveCommand
         {
             for (int i = Interlocked.Increment(ref next); i < shapes.Count; i = Interlocked.Increment(ref next))
             {
-                reports[i] = LevelStudy.Solve(player, shapes[i], o.Grid, limits);
+                reports[i] = LevelStudy.Solve(player, shapes[i], o.Grid, limits, !o.SearchOnly);
                 lock (tell) { done++; bar.Step(); }
             }
         })).ToList();
@@ -162,6 +168,7 @@ public static class SolveCommand
                 case "--write-solution": o.WriteSolution = true; break;
                 case "--json": o.Json = true; break;
                 case "--report": o.Report = true; break;
+                case "--search-only": o.SearchOnly = true; break;
                 case "--workers" when int.TryParse(Value(), NumberStyles.None, CultureInfo.InvariantCulture, out int w) && w > 0: o.Workers = w; break;
                 case "--step" when float.TryParse(Value(), NumberStyles.Float, CultureInfo.InvariantCulture, out float s) && s >= Time.FrameStep: o.Grid = o.Grid with { Step = s }; break;
                 case "--until" when float.TryParse(Value(), NumberStyles.Float, CultureInfo.InvariantCulture, out float u) && u > 0: o.Grid = o.Grid with { Until = u }; break;
