@@ -81,7 +81,7 @@ public sealed class SolverDesignTests : GameTest
         Assert.Equal("001", reports[1].Repeats);
         Assert.Contains("002: repeats 001", DesignFindings.Of(reports[1]));
 
-        _content.Edit("002", level => level["components"]!.AsArray().Add(JsonNode.Parse("""{ "type": "DeliberateVariant", "of": "001" }""")));
+        _content.Edit("002", level => level["components"]!.AsArray().Add(JsonNode.Parse("""{ "type": "LevelVariant", "variantOf": "001" }""")));
 
         LevelReport variant = LevelRepeats.Mark([Study("001"), Study("002")])[1];
 

@@ -54,11 +54,11 @@ public sealed record LevelReport
     /// <summary>The earlier level of the order with the same signature, if any.</summary>
     public string? Repeats { get; init; }
 
-    /// <summary>When the level is marked a deliberate variant: the level it varies, empty for any.</summary>
+    /// <summary>When the level is marked a deliberate variant: the level it varies.</summary>
     public string? VariantOf { get; init; }
 
     /// <summary>Whether the repeat is one the level's layout declares.</summary>
-    public bool RepeatAllowed => Repeats is not null && VariantOf is not null && (VariantOf.Length == 0 || VariantOf == Repeats);
+    public bool RepeatAllowed => Repeats is not null && VariantOf == Repeats;
 
     /// <summary>Plays that could not be played at all, with the reason.</summary>
     public IReadOnlyList<string> Errors { get; init; } = [];

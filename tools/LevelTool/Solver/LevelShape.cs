@@ -6,7 +6,7 @@ namespace LevelTool.Solver;
 /// <summary>
 /// What the solver reads from a level's template before playing it: the links of each chain, where each
 /// chain hangs from and where the door stands, across from the escapee (x, in world units), its pieces,
-/// and whether it is marked a deliberate variant (of the level named, or of any when the name is empty).
+/// and the level it is marked a deliberate variant of, if any.
 /// </summary>
 public sealed record LevelShape(string Name, int[] Links, float[] Anchors, float Door, IReadOnlyList<LevelPieces.Piece> Pieces, string? VariantOf)
 {
@@ -24,7 +24,7 @@ public sealed record LevelShape(string Name, int[] Links, float[] Anchors, float
             chains.Select(c => AnchorX(c, hero) - hero).ToArray(),
             door,
             LevelPieces.Of(template),
-            template.GetComponent<DeliberateVariant>()?.of);
+            template.GetComponent<LevelVariant>()?.variantOf);
     }
 
     /// <summary>The end of the chain farther from the escapee: the one it hangs from.</summary>

@@ -1,6 +1,3 @@
-using System.Globalization;
-using System.Text;
-
 namespace LevelTool.Solver;
 
 /// <summary>
@@ -29,20 +26,6 @@ public static class SolutionFile
             });
         }
         return solution;
-    }
-
-    /// <summary>The solution in the shipped files' layout: one swipe a line.</summary>
-    public static string Json(LevelSolution solution)
-    {
-        var text = new StringBuilder("{ \"swipes\": [\n");
-        for (int i = 0; i < solution.Swipes.Count; i++)
-        {
-            LevelSolution.Swipe s = solution.Swipes[i];
-            text.Append(CultureInfo.InvariantCulture,
-                $"  {{ \"at\": {s.At:0.####}, \"from\": [{s.From[0]:0.###}, {s.From[1]:0.###}], \"to\": [{s.To[0]:0.###}, {s.To[1]:0.###}], \"seconds\": {s.Seconds:0.####} }}");
-            text.Append(i + 1 < solution.Swipes.Count ? ",\n" : "\n");
-        }
-        return text.Append("] }\n").ToString();
     }
 
     private static float Round(float v, int digits) => MathF.Round(v, digits);

@@ -141,17 +141,32 @@ public static class SolveCommand
             return false;
         }
         LevelSolution solution = SolutionFile.From(best.Result, HeadlessGame.BootFrames);
-        string json = SolutionFile.Json(solution);
+        string json = SolutionText.Of(solution.Swipes);
         PlanResult replay = PlanRunner.PlaySolution(report.Level, WorkerProtocol.Read<LevelSolution>(json), limits);
         if (!replay.Won)
         {
             Console.Error.WriteLine($"{report.Level}: the best plan written as swipes did not win ({replay.Outcome}); nothing written");
             return false;
         }
-        string file = Path.Combine(root, "Level", report.Level + ".solution.json");
-        File.WriteAllText(file, json);
+        string folder = Path.Combine(root, "Level");
+        string layoutFile = LayoutLevels.FileOf(folder, report.Level);
+        if (File.Exists(layoutFile))
+        {
+            // The layout is the level's source: the solution goes into it, and the solution file is baked from it.
+            string label = $"Level/{report.Level}{LayoutFile.Extension}";
+            LevelLayout layout = LayoutLevels.Load(layoutFile, label);
+            layout.Solution.Clear();
+            layout.Solution.AddRange(solution.Swipes);
+            LayoutLevels.Save(Path.GetDirectoryName(layoutFile)!, Path.GetFileName(report.Level), LayoutLevels.Bake(layout, report.Level, label));
+            Console.Error.WriteLine($"{report.Level}: solution written to {layoutFile} and baked");
+        }
+        else
+        {
+            string file = Path.Combine(folder, report.Level + ".solution.json");
+            File.WriteAllText(file, json);
+            Console.Error.WriteLine($"{report.Level}: solution written to {file}");
+        }
         Resources.ClearCache();
-        Console.Error.WriteLine($"{report.Level}: solution written to {file}");
         return true;
     }
 
