@@ -16,7 +16,11 @@ public sealed class SolverDesignTests : GameTest
 
     private readonly ContentCopy _content = new();
 
-    protected override void TearDown() => _content.Dispose();
+    protected override void TearDown()
+    {
+        _content.Dispose();
+        HeadlessGame.RemoveStore();
+    }
 
     private static LevelReport Study(string level) =>
         LevelStudy.Solve(new InProcessPlayer(), LevelShape.Load(level)!, Coarse, Limits);

@@ -15,7 +15,11 @@ public sealed class SolverTests : GameTest
 
     public SolverTests() => ContentFolder.Use(Shipped);
 
-    protected override void TearDown() => ContentFolder.Use(Shipped);
+    protected override void TearDown()
+    {
+        ContentFolder.Use(Shipped);
+        HeadlessGame.RemoveStore();
+    }
 
     private static LevelReport Solve(string level, int[] links) =>
         new LevelSearch(new InProcessPlayer(), Coarse, new PlayLimits(AfterLastCut: 6f, StillHanging: 3f)).Search(level, links, shipped: true);
