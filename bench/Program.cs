@@ -10,6 +10,7 @@ var benches = new Dictionary<string, Action>(StringComparer.OrdinalIgnoreCase)
     ["ui"] = Bench.UI.UIBench.Run,
     ["physics"] = () => Bench.Physics.PhysicsBench.Run([]),
     ["physics-scaling"] = Bench.Physics.PhysicsScaling.Run,
+    ["removal"] = Bench.Levels.RemovalBench.Run,
     ["levels"] = Bench.Levels.LevelBench.Run,
     ["play"] = Bench.Levels.RealPlayBench.Run,
     ["draw"] = () => Bench.Levels.DrawBench.Run(rest),

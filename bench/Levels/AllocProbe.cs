@@ -40,7 +40,7 @@ internal static class AllocProbe
         LevelOrder.Init();
         var window = new RaylibRenderer(450, 800, GameHost.DesignWidth, GameHost.DesignHeight, "Unchained bench");
         using var sampler = new AllocationSampler();
-        long bytes = 0, frames = 0;
+        long bytes = 0, frames = 0, solverBytes = 0;
         try
         {
             Raylib_cs.Raylib.SetTargetFPS(0);
@@ -55,10 +55,11 @@ internal static class AllocProbe
                 for (int f = 0; f < cap && !won; f++)
                 {
                     sampler.Counting = f >= 1;
-                    long b = GC.GetAllocatedBytesForCurrentThread();
+                    long b = GC.GetAllocatedBytesForCurrentThread(), solver = SolverOwnBytes();
                     PlayerLoop.RunFrame(1 / 30f, 1 / 30f);
                     if (won || f < 1) continue;
                     bytes += GC.GetAllocatedBytesForCurrentThread() - b;
+                    solverBytes += SolverOwnBytes() - solver;
                     frames++;
                 }
                 sampler.Counting = false;
@@ -72,9 +73,13 @@ internal static class AllocProbe
             window.Dispose();
             try { Directory.Delete(dir, true); } catch (IOException) { }
         }
-        Console.WriteLine($"real play in the window: {frames} frames, {(frames > 0 ? bytes / (double)frames : 0):F0} bytes a frame on the main thread; most sampled types (a sample is about 100 KB):");
+        double perFrame = frames > 0 ? bytes / (double)frames : 0, solverPerFrame = frames > 0 ? solverBytes / (double)frames : 0;
+        Console.WriteLine($"real play in the window: {frames} frames, {perFrame:F0} bytes a frame on the main thread, of which {solverPerFrame:F0} inside the solver's own step (ours: {perFrame - solverPerFrame:F0}); most sampled types (a sample is about 100 KB):");
         foreach ((string type, int samples) in sampler.Top(25)) Console.WriteLine($"  {samples,6}  {type}");
     }
+
+    /// <summary>What the solver's step allocated so far, our contact callbacks in it left out.</summary>
+    internal static long SolverOwnBytes() => PhysicsWorld.StepBytes - ContactTracker.CallbackBytes;
 
     private static void BySystem()
     {
