@@ -29,6 +29,9 @@ internal static class DrawBench
 
     private static readonly (int w, int h)[] s_sizes = [(450, 800), (1080, 1920)];
 
+    // With "all-peers" the plain replay and the picture floor are timed too (each costs a frame and a read-back).
+    private static bool s_allPeers;
+
     public static void Run(string[] args)
     {
         if (string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")))
@@ -37,7 +40,8 @@ internal static class DrawBench
             return;
         }
         (int w, int h)[] sizes = args.Length > 0 ? args.Where(a => a.Contains('x')).Select(ParseSize).ToArray() : s_sizes;
-        string[] only = args.Where(a => !a.Contains('x')).ToArray();
+        s_allPeers = args.Contains("all-peers");
+        string[] only = args.Where(a => !a.Contains('x') && a != "all-peers").ToArray();
         string dir = GameBoot.UseTempData();
         LevelOrder.Init();
         try
@@ -72,7 +76,7 @@ internal static class DrawBench
             Console.WriteLine($"whole frames of play in a {Raylib.GetScreenWidth()}x{Raylib.GetScreenHeight()} window (viewport {window.Width}x{window.Height}) on {window.GlRenderer ?? "an unknown GL"}, multisampling {(window.Multisampled ? "on" : "off")}; peer: bare raylib drawing the same picture, still runs kept in textures");
             PlayLevel(window, recorder, 0); // warms the code and the GPU side up
             var table = new Table("level", "frames", "game median ms", "game p95 ms", "game worst ms", "bare median ms", "bare p95 ms",
-                "median ratio", "p95 ratio", "primitives median ms", "picture median ms", "layers recorded", "bytes/frame", "pixels differing");
+                "median ratio", "p95 ratio", "primitives median ms", "picture median ms", "layers recorded", "our bytes/frame", "solver's bytes/frame", "pixels differing");
             var allGame = new List<double>();
             var allBare = new List<double>();
             double worstMedianRatio = 0, worstP95Ratio = 0, worstBytes = 0;
@@ -85,7 +89,7 @@ internal static class DrawBench
                 if (r.Game.Count == 0) { table.Add(name, "never booted"); continue; }
                 double mr = Table.Median(r.Game) / Table.Median(r.Bare), pr = Table.Percentile(r.Game, 0.95) / Table.Percentile(r.Bare, 0.95);
                 table.Add(name + (r.Won ? "" : " (no win)"), r.Game.Count, Table.Median(r.Game), Table.Percentile(r.Game, 0.95), r.Game.Max(),
-                    Table.Median(r.Bare), Table.Percentile(r.Bare, 0.95), mr, pr, Table.Median(r.Drawn), Table.Median(r.Floor), r.LayersRecorded, r.BytesPerFrame, r.PixelsDiffering);
+                    Table.Median(r.Bare), Table.Percentile(r.Bare, 0.95), mr, pr, Table.Median(r.Drawn), Table.Median(r.Floor), r.LayersRecorded, r.BytesPerFrame, r.SolverBytesPerFrame, r.PixelsDiffering);
                 allGame.AddRange(r.Game);
                 allBare.AddRange(r.Bare);
                 worstMedianRatio = Math.Max(worstMedianRatio, mr);
@@ -98,7 +102,7 @@ internal static class DrawBench
             Measure.Report($"{width}x{height}: bare replay median, all levels", Table.Median(allBare), "ms", "");
             Measure.Report($"{width}x{height}: worst level, median game / bare", worstMedianRatio, "x", "<= 1.15");
             Measure.Report($"{width}x{height}: worst level, p95 game / bare", worstP95Ratio, "x", "<= 1.5");
-            Measure.Report($"{width}x{height}: worst level, main-thread bytes a frame", worstBytes, "bytes", "0");
+            Measure.Report($"{width}x{height}: worst level, our main-thread bytes a frame", worstBytes, "bytes", "0");
             Measure.Report($"{width}x{height}: most pixels differing in a compared frame", worstPixels, "px", "0");
         }
         finally
@@ -114,7 +118,7 @@ internal static class DrawBench
         public readonly List<double> Game = new(), Bare = new(), Drawn = new(), Floor = new();
         public bool Won;
         public long LayersRecorded, PixelsDiffering;
-        public double BytesPerFrame;
+        public double BytesPerFrame, SolverBytesPerFrame;
     }
 
     private static LevelFrames PlayLevel(RaylibRenderer window, FrameRecorder recorder, int index)
@@ -127,18 +131,18 @@ internal static class DrawBench
         Escapee.openLevelPass = () => won = true;
         string shot = Path.Combine(Application.persistentDataPath, "compare.png");
         var one = new Stopwatch();
-        long bytes = 0;
+        long bytes = 0, solverBytes = 0;
         long recordedBefore = StillArtLayers.Recorded;
         int cap = GameBoot.FrameCap(solution);
         for (int f = 0; f < cap; f++)
         {
             bool compare = f % CompareEvery == CompareEvery / 2;
             if (compare) window.RequestScreenshot(shot);
-            long before = GC.GetAllocatedBytesForCurrentThread();
+            long before = GC.GetAllocatedBytesForCurrentThread(), solverBefore = AllocProbe.SolverOwnBytes();
             one.Restart();
             PlayerLoop.RunFrame(Dt, Dt);
             double gameMs = one.Elapsed.TotalMilliseconds;
-            long got = GC.GetAllocatedBytesForCurrentThread() - before;
+            long got = GC.GetAllocatedBytesForCurrentThread() - before, solver = AllocProbe.SolverOwnBytes() - solverBefore;
             if (won) break; // the win opens its own screen: play ends with the frame before
             PlayerLoop.Renderer = recorder;
             s_render();
@@ -155,31 +159,36 @@ internal static class DrawBench
                 result.PixelsDiffering = Math.Max(result.PixelsDiffering, differ);
                 continue;
             }
-            one.Restart();
-            BareReplay.Present(recorder, ox, oy, w, h);
-            double drawnMs = one.Elapsed.TotalMilliseconds;
             still.Prepare(recorder, w, h);
             one.Restart();
             still.Present(recorder, ox, oy, w, h);
             double bareMs = one.Elapsed.TotalMilliseconds;
-            Image picture = BareReplay.Present(recorder, ox, oy, w, h, readBack: true)!.Value;
-            Raylib_cs.Texture2D texture = Raylib.LoadTextureFromImage(picture);
-            Raylib.UnloadImage(picture);
-            one.Restart();
-            BareReplay.PresentPicture(texture, ox, oy);
-            double floorMs = one.Elapsed.TotalMilliseconds;
-            Raylib.UnloadTexture(texture);
             result.Game.Add(gameMs);
             result.Bare.Add(bareMs);
-            result.Drawn.Add(drawnMs);
-            result.Floor.Add(floorMs);
-            bytes += got;
+            if (s_allPeers) OtherPeers(recorder, ox, oy, w, h, result);
+            bytes += got - solver;
+            solverBytes += solver;
         }
         Escapee.openLevelPass = Escapee.DefaultOpenLevelPass;
         result.Won = won;
         result.LayersRecorded = StillArtLayers.Recorded - recordedBefore;
         result.BytesPerFrame = result.Game.Count > 0 ? bytes / (double)result.Game.Count : 0;
+        result.SolverBytesPerFrame = result.Game.Count > 0 ? solverBytes / (double)result.Game.Count : 0;
         return result;
+    }
+
+    private static void OtherPeers(FrameRecorder recorder, int ox, int oy, int w, int h, LevelFrames result)
+    {
+        var one = Stopwatch.StartNew();
+        BareReplay.Present(recorder, ox, oy, w, h);
+        result.Drawn.Add(one.Elapsed.TotalMilliseconds);
+        Image picture = BareReplay.Present(recorder, ox, oy, w, h, readBack: true)!.Value;
+        Raylib_cs.Texture2D texture = Raylib.LoadTextureFromImage(picture);
+        Raylib.UnloadImage(picture);
+        one.Restart();
+        BareReplay.PresentPicture(texture, ox, oy);
+        result.Floor.Add(one.Elapsed.TotalMilliseconds);
+        Raylib.UnloadTexture(texture);
     }
 
     /// <summary>Pixels of the game's frame that the peer drew otherwise; the peer's picture is released.</summary>

@@ -76,6 +76,15 @@ public sealed class Collision2D
         find(this);
     }
 
+    /// <summary>Lets go of the colliders a pooled message last described, so that nothing gone is kept alive by it.</summary>
+    internal void Release()
+    {
+        collider = otherCollider = null!;
+        _findPoints = null;
+        Array.Clear(_points, 0, _count);
+        _count = 0;
+    }
+
     internal void AddPoint(in ContactPoint2D point)
     {
         if (_count == _points.Length) Array.Resize(ref _points, Math.Max(2, _count * 2));

@@ -192,7 +192,11 @@ internal sealed class ContactTracker
         {
             _dispatching = false;
             _events.Clear();
-            foreach (Collision2D m in _released) _messages.Push(m);
+            foreach (Collision2D m in _released)
+            {
+                m.Release();
+                _messages.Push(m);
+            }
             _released.Clear();
         }
     }

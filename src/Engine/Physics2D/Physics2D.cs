@@ -128,7 +128,7 @@ public static class Physics2D
 
     public static Collider2D[] OverlapPointAll(Vector2 point, int layerMask = DefaultRaycastLayers,
         float minDepth = float.NegativeInfinity, float maxDepth = float.PositiveInfinity) =>
-        PointQuery(point, layerMask, minDepth, maxDepth).ToArray();
+        ToArray(PointQuery(point, layerMask, minDepth, maxDepth));
 
     public static Collider2D? OverlapCircle(Vector2 point, float radius, int layerMask = DefaultRaycastLayers,
         float minDepth = float.NegativeInfinity, float maxDepth = float.PositiveInfinity) =>
@@ -136,7 +136,7 @@ public static class Physics2D
 
     public static Collider2D[] OverlapCircleAll(Vector2 point, float radius, int layerMask = DefaultRaycastLayers,
         float minDepth = float.NegativeInfinity, float maxDepth = float.PositiveInfinity) =>
-        CircleQuery(point, radius, layerMask, minDepth, maxDepth).ToArray();
+        ToArray(CircleQuery(point, radius, layerMask, minDepth, maxDepth));
 
     /// <summary>As <see cref="OverlapCircleAll"/> into the caller's buffer: as many as it holds, and their number.</summary>
     public static int OverlapCircleNonAlloc(Vector2 point, float radius, Collider2D[] results, int layerMask = DefaultRaycastLayers,
@@ -150,7 +150,7 @@ public static class Physics2D
 
     public static Collider2D[] OverlapBoxAll(Vector2 point, Vector2 size, float angle, int layerMask = DefaultRaycastLayers,
         float minDepth = float.NegativeInfinity, float maxDepth = float.PositiveInfinity) =>
-        BoxQuery(point, size, angle, layerMask, minDepth, maxDepth).ToArray();
+        ToArray(BoxQuery(point, size, angle, layerMask, minDepth, maxDepth));
 
     /// <summary>As <see cref="OverlapBoxAll"/> into the caller's buffer: as many as it holds, and their number.</summary>
     public static int OverlapBoxNonAlloc(Vector2 point, Vector2 size, float angle, Collider2D[] results, int layerMask = DefaultRaycastLayers,
@@ -161,7 +161,7 @@ public static class Physics2D
         float minDepth = float.NegativeInfinity, float maxDepth = float.PositiveInfinity)
     {
         Vector2 min = Vector2.Min(pointA, pointB), max = Vector2.Max(pointA, pointB);
-        return BoxQuery((min + max) * 0.5f, max - min, 0f, layerMask, minDepth, maxDepth).ToArray();
+        return ToArray(BoxQuery((min + max) * 0.5f, max - min, 0f, layerMask, minDepth, maxDepth));
     }
 
     public static Collider2D? OverlapArea(Vector2 pointA, Vector2 pointB, int layerMask = DefaultRaycastLayers,
@@ -171,13 +171,27 @@ public static class Physics2D
         return First(BoxQuery((min + max) * 0.5f, max - min, 0f, layerMask, minDepth, maxDepth));
     }
 
-    private static Collider2D? First(List<Collider2D> list) => list.Count > 0 ? list[0] : null;
+    // The query list is emptied as its colliders are handed out, so that it keeps nothing alive.
+    private static Collider2D? First(List<Collider2D> found)
+    {
+        Collider2D? first = found.Count > 0 ? found[0] : null;
+        found.Clear();
+        return first;
+    }
+
+    private static Collider2D[] ToArray(List<Collider2D> found)
+    {
+        Collider2D[] all = found.ToArray();
+        found.Clear();
+        return all;
+    }
 
     private static int CopyTo(List<Collider2D> found, Collider2D[] results)
     {
         ArgumentNullException.ThrowIfNull(results);
         int n = Math.Min(found.Count, results.Length);
         found.CopyTo(0, results, 0, n);
+        found.Clear();
         return n;
     }
 
@@ -308,8 +322,12 @@ public static class Physics2D
 
             // A ray with no length or no direction still starts somewhere: what it starts inside is what it hits.
             if (queriesStartInColliders)
-                foreach (Collider2D c in PointQuery(origin, mask, minDepth, maxDepth))
+            {
+                List<Collider2D> inside = PointQuery(origin, mask, minDepth, maxDepth);
+                foreach (Collider2D c in inside)
                     q.Hits.Add(new RaycastHit2D { collider = c, point = origin, normal = -dir, distance = 0f, fraction = 0f, centroid = origin });
+                inside.Clear();
+            }
 
             if (q._length > 0f && (all || q.Hits.Count == 0))
                 w.World.RayCast(q._report, q._origin, q._origin + (dir * q._length).ToA());
