@@ -90,6 +90,23 @@ public sealed class StillArtTests : EngineTest, IDisposable
     }
 
     [Fact]
+    public void A_frame_records_one_layer_and_draws_the_other_run_directly_until_a_later_frame_records_it()
+    {
+        Sprite("back", 0);
+        SpriteRenderer mover = Sprite("mover", 1);
+        Sprite("front", 2);
+        var frames = new List<string>();
+        for (int i = 0; i < 4; i++)
+        {
+            mover.transform.position += new Vector3(0.1f, 0, 0);
+            Frames(1);
+            frames.Add(_r.Drawn);
+        }
+
+        Assert.Equal(["back mover front", "[ back ] layer mover front", "layer mover [ front ] layer", "layer mover layer"], frames);
+    }
+
+    [Fact]
     public void What_moves_is_drawn_between_the_layers_below_and_above_it()
     {
         Sprite("back", 0);
