@@ -23,7 +23,7 @@ public static class PhysicsScaling
     public static void Run()
     {
         var rows = new List<Row>();
-        foreach (int copies in new[] { 1, 4, 16, 64, 128 })
+        foreach (int copies in new[] { 1, 4, 16, 64, 128, 256 })
             foreach (bool awake in new[] { false, true })
                 rows.Add(Measure("level copies", copies, awake, () => PhysicsBench.BuildLevels(copies)));
         foreach (int links in new[] { 10, 100, 1000, 10000 })
