@@ -33,7 +33,8 @@ internal static class RemovalBench
         BaseLevel.ResetForTests();
     }
 
-    private static (int index, int parts) Busiest()
+    /// <summary>The shipped level with the most bodies, joints and drawables, and how many it has.</summary>
+    internal static (int index, int parts) Busiest()
     {
         int best = 0, most = -1;
         for (int i = 0; i < LevelOrder.levelCount; i++)
@@ -46,7 +47,8 @@ internal static class RemovalBench
         return (best, most);
     }
 
-    private static (int objects, int bodies, int joints, int drawables, double ms) RemoveCopies(int index, string name, int copies)
+    /// <summary>The level scene with the level and <paramref name="copies"/> − 1 more copies of it side by side; their roots.</summary>
+    internal static List<GameObject> Copies(int index, string name, int copies)
     {
         LevelRun.Stage(index, new SolutionInput(new LevelSolution()));
         GameObject template = Resources.Load<GameObject>("Level/" + name)!;
@@ -57,6 +59,12 @@ internal static class RemovalBench
             copy.transform.position += new Vector3(k * Spacing, 0f, 0f);
             roots.Add(copy);
         }
+        return roots;
+    }
+
+    private static (int objects, int bodies, int joints, int drawables, double ms) RemoveCopies(int index, string name, int copies)
+    {
+        List<GameObject> roots = Copies(index, name, copies);
         for (int f = 0; f < 3; f++) PlayerLoop.RunFrame(Dt, Dt); // started, stepped and drawn once
         int objects = roots.Sum(r => r.GetComponentsInChildren<Transform>(true).Length);
         int bodies = Engine.Object.FindObjectsOfType<Rigidbody2D>().Length;

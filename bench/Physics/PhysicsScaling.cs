@@ -8,7 +8,8 @@ using World = nkast.Aether.Physics2D.Dynamics.World;
 namespace Bench.Physics;
 
 /// <summary>
-/// The physics layer against the bare solver as the world grows: 1 to 128 copies of the level-like world, and
+/// The physics layer against the bare solver as the world grows: 1 to 256 copies of the busiest shipped level
+/// (built by the game, every body awake, against a bare copy of the same world), 1 to 256 copies of the level-like world, and
 /// single chains of 10 to 10,000 links, each with every body asleep and with sleeping switched off. Our side is
 /// the physics system's own step (the frame loop around it is left out), the other the bare world's step; both
 /// are stepped in alternating blocks in one run, and a row's ratio is the median of its block ratios.
@@ -23,6 +24,11 @@ public static class PhysicsScaling
     public static void Run()
     {
         var rows = new List<Row>();
+        LevelOrder.Init();
+        (int busiest, _) = Bench.Levels.RemovalBench.Busiest();
+        string level = LevelOrder.GetLevelName(busiest);
+        foreach (int copies in new[] { 1, 16, 64, 128, 256 })
+            rows.Add(Measure("level " + level, copies, true, () => RealLevels(busiest, level, copies)));
         foreach (int copies in new[] { 1, 4, 16, 64, 128, 256 })
             foreach (bool awake in new[] { false, true })
                 rows.Add(Measure("level copies", copies, awake, () => PhysicsBench.BuildLevels(copies)));
@@ -30,6 +36,14 @@ public static class PhysicsScaling
             foreach (bool awake in new[] { false, true })
                 rows.Add(Measure("chain links", links, awake, () => PhysicsBench.BuildChains(links)));
         Print(rows);
+    }
+
+    /// <summary>Copies of a shipped level through the game's own code, and a bare copy of the world they made.</summary>
+    private static World RealLevels(int index, string name, int copies)
+    {
+        Bench.Levels.RemovalBench.Copies(index, name, copies);
+        PlayerLoop.RunFrame(Dt, Dt); // the colliders find their bodies and the joints are built
+        return WorldMirror.Copy(PhysicsWorld.Instance.World);
     }
 
     private static Row Measure(string name, int size, bool awake, Func<World> build)
