@@ -15,7 +15,7 @@ namespace Bench.Levels;
 /// shares the machine's load. Beside it: the primitives all drawn every frame (a plain program keeping
 /// nothing), and the finished picture laid over the window as one texture (the floor of any program
 /// showing it). A few frames of each level are read back from the game and the replay and compared pixel
-/// by pixel.
+/// by pixel; with DRAW_KEEP=PREFIX both pictures of those frames are kept as PREFIX-game-N.png and PREFIX-bare-N.png.
 /// </summary>
 internal static class DrawBench
 {
@@ -31,6 +31,7 @@ internal static class DrawBench
 
     // With "all-peers" the plain replay and the picture floor are timed too (each costs a frame and a read-back).
     private static bool s_allPeers;
+    private static int s_kept;
 
     public static void Run(string[] args)
     {
@@ -152,6 +153,7 @@ internal static class DrawBench
             {
                 // Both peers against the game's own frame.
                 Image game = Raylib.LoadImage(shot);
+                if (Environment.GetEnvironmentVariable("DRAW_KEEP") is { } keep) File.Copy(shot, $"{keep}-game-{f}.png", true);
                 still.Prepare(recorder, w, h);
                 long differ = Math.Max(Differing(game, BareReplay.Present(recorder, ox, oy, w, h, readBack: true)!.Value),
                     Differing(game, still.Present(recorder, ox, oy, w, h, readBack: true)!.Value));
@@ -194,6 +196,7 @@ internal static class DrawBench
     /// <summary>Pixels of the game's frame that the peer drew otherwise; the peer's picture is released.</summary>
     private static long Differing(Image game, Image bare)
     {
+        if (Environment.GetEnvironmentVariable("DRAW_KEEP") is { } keep) Raylib.ExportImage(bare, $"{keep}-bare-{++s_kept}.png");
         try
         {
             if (game.Width != bare.Width || game.Height != bare.Height) return (long)bare.Width * bare.Height;
