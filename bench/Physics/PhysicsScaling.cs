@@ -57,15 +57,15 @@ public static class PhysicsScaling
         {
             AetherSettings.AllowSleep = awake ? false : allowSleep;
             int settle = bodies > 5000 && awake ? 10 : 60;
-            for (int i = 0; i < settle; i++) { PlayerLoop.RunFrame(Dt, Dt); raw.Step(Dt); } // settle and warm up
+            for (int i = 0; i < settle; i++) { PlayerLoop.RunFrame(Dt, Dt); WorldMirror.Step(raw, Dt); } // settle and warm up
             if (!awake) PutToSleep(raw);
             // About the same solver work per row, so that small worlds get many steps and big ones a few.
             int steps = Math.Clamp(2_000_000 / Math.Max(1, bodies) / (awake ? 20 : 1), 20, 20_000);
             int block = Math.Max(2, steps / 10);
             steps = block * (steps / block);
-            for (int i = 0; i < block; i++) { physics.FixedStep(Dt); raw.Step(Dt); }
+            for (int i = 0; i < block; i++) { physics.FixedStep(Dt); WorldMirror.Step(raw, Dt); }
 
-            Comparison c = Alternate(() => physics.FixedStep(Dt), () => raw.Step(Dt), steps, block);
+            Comparison c = Alternate(() => physics.FixedStep(Dt), () => WorldMirror.Step(raw, Dt), steps, block);
             return new Row(name, size, awake, bodies, c.OursUs, c.BareUs, c.MedianRatio, c.OursBytes, c.BareBytes);
         }
         finally
