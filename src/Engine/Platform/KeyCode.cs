@@ -3,5 +3,5 @@ namespace Engine;
 public enum KeyCode
 {
     None = 0, Escape, Space, Return, Backspace, F1, F2, F3, R, D, LeftArrow, RightArrow, UpArrow, DownArrow,
-    PageUp, PageDown, Home, End, Tab, LeftShift, RightShift, KeypadEnter,
+    PageUp, PageDown, Home, End, F11, LeftAlt, RightAlt, Tab, LeftShift, RightShift, KeypadEnter,
 }
