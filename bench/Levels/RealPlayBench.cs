@@ -39,15 +39,6 @@ internal static class RealPlayBench
     private static (bool won, int frames, double perFrame, int allocating, int collections) PlayFromBoot(int index)
     {
         PlayerLoop.ResetForTests();
-        CoroutineTaskManager.ResetForTests();
-        SingletonSlots.ResetAll();
-        EventManager.RemoveAllEvent();
-        TimeUtil.ResetForTests();
-        CrashLogReporter.ResetForTests();
-        AndroidNative.ResetForTests();
-        Localization.ResetForTests();
-        LanguageUtil.ResetForTests();
-        BaseLevel.ResetForTests();
         PlayerPrefs.SetInt("UnlockLevel", index);
         SceneManager.LoadScene("Boot");
         var clock = Stopwatch.StartNew();

@@ -13,6 +13,8 @@ using Fetter;
 /// </summary>
 public class Escapee : ActorBase
 {
+    static Escapee() => ResetRegistry.Register(typeof(Escapee), () => openLevelPass = DefaultOpenLevelPass);
+
     /// <summary>Seconds of the win cheer before the level-passed screen opens.</summary>
     public const float WinScreenDelay = 1f;
 

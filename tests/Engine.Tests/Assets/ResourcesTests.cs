@@ -89,14 +89,15 @@ public class ResourcesTests : EngineTest
 
     private sealed class Loader : MonoBehaviour
     {
+        public ResourceRequest? request;
         public Object? loaded;
         public int resumedAtFrame;
 
         public IEnumerator Load(string path)
         {
-            ResourceRequest r = Resources.LoadAsync<TextAsset>(path);
-            yield return r;
-            loaded = r.asset;
+            request = Resources.LoadAsync<TextAsset>(path);
+            yield return request;
+            loaded = request.asset;
             resumedAtFrame = Time.frameCount;
         }
     }
@@ -113,9 +114,13 @@ public class ResourcesTests : EngineTest
         loader.StartCoroutine(loader.Load("Config/Order"));
         ResourceRequest bad = Resources.LoadAsync<GameObject>("Prefabs/Bad");
         FramesUntilDone(bad);
-        for (int i = 0; i < 3 && loader.loaded is null; i++) Frames();
+        // The two reads are separate workers: on a busy machine the good one may end many frames after the bad one.
+        FramesUntilDone(loader.request!);
+        int doneAt = Time.frameCount;
+        Frames();
 
         Assert.Equal("a,b\n1,2\n", ((TextAsset)loader.loaded!).text);
+        Assert.Equal(doneAt + 1, loader.resumedAtFrame);
         Assert.Null(bad.asset);
         Assert.Contains(log.Errors, e => e.StartsWith("Prefabs/Bad.json: malformed JSON", StringComparison.Ordinal));
     }
