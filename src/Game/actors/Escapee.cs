@@ -11,7 +11,7 @@ using Fetter;
 /// lands on boards that send him running, wins by running into the door and dies of any damage; a death
 /// reloads the level three seconds later.
 /// </summary>
-public class Escapee : ActorBase
+public class Escapee : ActorBase, IDamageReceiver
 {
     static Escapee() => ResetRegistry.Register(typeof(Escapee), () => openLevelPass = DefaultOpenLevelPass);
 

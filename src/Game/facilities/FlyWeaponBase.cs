@@ -39,7 +39,7 @@ public class FlyWeaponBase : MonoBehaviour
         if (other.CompareTag(Const.Tag.Player))
         {
             Sfx.PlayHit(this, other.gameObject);
-            other.gameObject.SendMessage("OnReceiveDemage", demage);
+            other.gameObject.SendMessage(nameof(IDamageReceiver.OnReceiveDemage), demage);
             Destroy(gameObject);
         }
         else if (!other.isTrigger && !other.CompareTag(Const.Tag.Chain))

@@ -7,7 +7,7 @@ public class LastWeaponTriggerLine : MonoBehaviour
 
     protected override void OnTriggerEnter2D(Collider2D other)
     {
-        if (mRoot.IsAlive()) mRoot!.gameObject.SendMessage("OnObjTriggerArea", other.transform);
+        if (mRoot.IsAlive()) mRoot!.gameObject.SendMessage(nameof(LastWeapon.OnObjTriggerArea), other.transform);
         else Debug.LogWarning($"[LastWeaponTriggerLine] {name} reports to no turret");
     }
 }

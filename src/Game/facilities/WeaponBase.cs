@@ -8,7 +8,7 @@ public class WeaponBase : ItemBase
     protected override void OnUsed(GameObject go)
     {
         Sfx.PlayHit(this, go);
-        go.SendMessage("OnReceiveDemage", damage);
+        go.SendMessage(nameof(IDamageReceiver.OnReceiveDemage), damage);
     }
 
     /// <summary>Authoring: what a new weapon is tagged.</summary>
