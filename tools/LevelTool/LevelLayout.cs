@@ -26,6 +26,7 @@ public sealed class LevelLayout
         {
             Location.Sewer => ("BackgroundSewer", "#9cc8aa"),
             Location.Rooftop => ("BackgroundRooftop", "#c2a2b2"),
+            Location.Harbour => ("BackgroundHarbour", "#a9bcc4"),
             _ => ("Background", null),
         };
         Place(background, 0, 0, z: 5);

@@ -29,6 +29,7 @@ public static class Catalog
         new("music_cellblock", "music of the cell block: a minor tune on a wooden bar, 108 bpm", true, Songs.CellBlock),
         new("music_sewer", "music of the sewer: slow, dark, with falling drops, 90 bpm", true, Songs.Sewer),
         new("music_rooftop", "music of the rooftop: bright arpeggios and bells, 126 bpm", true, Songs.Rooftop),
+        new("music_harbour", "music of the harbour: a swaying tune in three, a ship's bell and the sea, 150 bpm", true, Songs.Harbour),
     ];
 
     private static Entry Effect(string name, string description, Func<float[]> render) =>

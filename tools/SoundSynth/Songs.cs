@@ -108,4 +108,43 @@ public static class Songs
         loop.Pattern([0.5, 1.5, 2.5, 3.5], 4, () => Voices.Hat(noise), 0.12f, noise);
         return loop.Finish(Peak);
     }
+
+    /// <summary>The harbour: dawn over the water and the boat in sight, a swaying tune in three on a plucked
+    /// string over a squeezebox, a ship's bell and the sea washing in.</summary>
+    public static float[] Harbour()
+    {
+        var loop = new LoopBuilder(150, 48);
+        (int root, bool minor)[] chords = [(62, false), (67, false), (69, false), (62, false), (59, true), (67, false), (69, false), (62, false)];
+        for (int pair = 0; pair < chords.Length; pair++)
+        {
+            (int root, bool minor) = chords[pair];
+            int[] triad = Triad(root, minor);
+            loop.Place(pair * 6, Voices.Pad(Hertz(triad), loop.BeatSeconds * 6.4, 1500), 0.12f);
+            int bass = root - 24;
+            for (int bar = 0; bar < 2; bar++)
+            {
+                int at = pair * 6 + bar * 3;
+                loop.Place(at, Voices.Pluck(Osc.Note(bar == 0 ? bass : bass + 7), loop.BeatSeconds * 1.4, 900), 0.55f);
+                foreach (int beat in (int[])[1, 2]) loop.Place(at + beat, Voices.Pluck(Osc.Note(triad[1]), loop.BeatSeconds * 0.7, 1800), 0.18f);
+            }
+        }
+        int[] melody =
+        [
+            69, 74, 78, 76, 74, 0,
+            71, 74, 79, 78, 76, 0,
+            73, 76, 81, 79, 78, 76,
+            78, 0, 74, 74, 0, 0,
+            78, 81, 83, 81, 78, 0,
+            79, 83, 86, 83, 79, 0,
+            81, 79, 76, 73, 76, 79,
+            78, 76, 73, 74, 0, 0,
+        ];
+        loop.Line(melody, 1, n => Voices.Pluck(Osc.Note(n), loop.BeatSeconds * 0.9, 2600), 0.32f);
+        loop.Place(0, Voices.Bell(Osc.Note(62), 2.4), 0.14f);
+        loop.Place(24, Voices.Bell(Osc.Note(62), 2.4), 0.1f);
+        var noise = new Noise(204);
+        loop.Pattern([0], 6, () => Voices.Hat(noise, 0.5), 0.03f, noise);
+        loop.Pattern([0], 3, Voices.Kick, 0.35f);
+        return loop.Finish(Peak);
+    }
 }

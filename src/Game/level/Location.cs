@@ -4,4 +4,5 @@ public enum Location
     CellBlock,
     Sewer,
     Rooftop,
+    Harbour,
 }

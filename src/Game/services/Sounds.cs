@@ -19,7 +19,7 @@ public static class Sounds
     public const string Click = "click";
 
     /// <summary>The loops, one per location, in the order the locations come in the level order.</summary>
-    public static readonly string[] LocationMusic = ["music_cellblock", "music_sewer", "music_rooftop"];
+    public static readonly string[] LocationMusic = ["music_cellblock", "music_sewer", "music_rooftop", "music_harbour"];
 
     /// <summary>The loop of the location level <paramref name="levelIndex"/> (0-based) is in.</summary>
     public static string MusicFor(int levelIndex) => LocationMusic[(int)LevelLocation.Of(levelIndex)];

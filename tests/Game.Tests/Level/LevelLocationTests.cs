@@ -14,7 +14,9 @@ public class LevelLocationTests : GameTest
     [InlineData(39, Location.Sewer)]
     [InlineData(40, Location.Rooftop)]
     [InlineData(59, Location.Rooftop)]
-    [InlineData(60, Location.Rooftop)] // a longer order stays on the rooftop
+    [InlineData(60, Location.Harbour)]
+    [InlineData(79, Location.Harbour)]
+    [InlineData(80, Location.Harbour)] // a longer order stays at the harbour
     public void The_place_in_the_order_decides_the_location(int index, Location expected) =>
         Assert.Equal(expected, LevelLocation.Of(index));
 
@@ -28,6 +30,7 @@ public class LevelLocationTests : GameTest
             [Location.CellBlock] = "Art/background",
             [Location.Sewer] = "Art/background_sewer",
             [Location.Rooftop] = "Art/background_rooftop",
+            [Location.Harbour] = "Art/background_harbour",
         };
         var wrong = new List<string>();
         foreach (string line in File.ReadAllLines(Path.Combine(Content, "Config", "LevelOrder.csv")).Skip(1).Where(l => l.Contains(',')))

@@ -53,6 +53,7 @@ public sealed class SoundSynthTests
     [InlineData("music_cellblock")]
     [InlineData("music_sewer")]
     [InlineData("music_rooftop")]
+    [InlineData("music_harbour")]
     public void A_loop_joins_its_end_to_its_start_no_harder_than_any_step_inside_it(string name)
     {
         float[] x = WavFile.DecodeSamples(File.ReadAllBytes(Path.Combine(Shipped, name + ".wav")));
