@@ -1,6 +1,6 @@
 using Engine;
 
-/// <summary>An invisible strip that tells its turret what entered it.</summary>
+/// <summary>An invisible strip that tells its turret what entered it (the template is Prefabs/TurretStrip; see GLOSSARY.md).</summary>
 public class LastWeaponTriggerLine : MonoBehaviour
 {
     public LastWeapon? mRoot;
