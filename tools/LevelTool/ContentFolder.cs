@@ -29,10 +29,10 @@ public static class ContentFolder
         _ = typeof(BaseLevel).Assembly;
     }
 
-    /// <summary>Level template files (not solutions) under Level/, by resource name ("Level/001").</summary>
+    /// <summary>Level template files (not solutions, not layouts) under Level/, by resource name ("Level/001").</summary>
     public static IEnumerable<string> LevelNames(string root) =>
         Directory.EnumerateFiles(Path.Combine(root, "Level"), "*.json", SearchOption.AllDirectories)
-            .Where(f => !f.EndsWith(".solution.json", StringComparison.Ordinal))
+            .Where(f => !f.EndsWith(".solution.json", StringComparison.Ordinal) && !f.EndsWith(LayoutFile.Extension, StringComparison.Ordinal))
             .Select(f => Path.GetRelativePath(Path.Combine(root, "Level"), f)[..^5].Replace('\\', '/'))
             .OrderBy(n => n, StringComparer.Ordinal);
 }

@@ -6,7 +6,7 @@ using Fetter;
 namespace LevelTool;
 
 /// <summary>
-/// Validates every level template and the level order table: templates read and their references resolve,
+/// Validates every level template and the level order table: layouts read and bake to their templates, templates read and their references resolve,
 /// chains are baked and every link collider is tagged "Chain", doors have a "CenterNode", the escapee is
 /// tagged "Player", the root is a level, every ordered level exists and ships a solution.
 /// </summary>
@@ -22,6 +22,7 @@ public static class LevelChecker
         var problems = new List<Problem>();
         var names = new HashSet<string>(ContentFolder.LevelNames(contentRoot), StringComparer.Ordinal);
         foreach (string name in names) CheckLevel(contentRoot, name, problems);
+        problems.AddRange(LayoutCheck.Check(contentRoot));
         CheckOrder(contentRoot, names, problems);
         CheckCopywriting(contentRoot, problems);
         return problems;

@@ -3,10 +3,11 @@ using LevelTool;
 // Level authoring: bake chains into level templates, check every level, render a preview.
 const string usage = """
     Usage: LevelTool <command> [--content DIR] [names...]
-      layout [NAME...]          write the designed layout and solution of shipped levels (default: all), unbaked
-      bake [NAME...]            build the chains of the named levels (default: all) and write them back
-      check                     validate every level template and Config/LevelOrder.csv, and that no level
-                                is won with no cut
+      bake [NAME...]            bake the named levels (default: every level with a layout) from their
+                                Level/NAME.layout.json into Level/NAME.json and Level/NAME.solution.json;
+                                a level with no layout has the chains of its template built again
+      check                     validate every layout, level template and Config/LevelOrder.csv, that every
+                                template is what its layout bakes to, and that no level is won with no cut
       render NAME [--out FILE]  write a preview PNG of a level (needs a display or xvfb-run)
     """ + LevelTool.Solver.SolveCommand.Usage;
 
@@ -24,7 +25,13 @@ if (args.Length > 0 && args[0] is "solve" or "solve-worker")
     try { solveRoot = ContentFolder.Locate(dir); }
     catch (DirectoryNotFoundException e) { Console.Error.WriteLine(e.Message); return 2; }
     ContentFolder.Use(solveRoot);
-    if (args[0] == "solve") return LevelTool.Solver.SolveCommand.Run(solveRoot, own);
+    if (args[0] == "solve")
+    {
+        // The solver plays what the game reads; a template older than its layout would be judged instead of the layout.
+        List<LevelChecker.Problem> stale = LayoutCheck.Check(solveRoot);
+        foreach (LevelChecker.Problem p in stale) Console.Error.WriteLine(p);
+        return stale.Count > 0 ? 2 : LevelTool.Solver.SolveCommand.Run(solveRoot, own);
+    }
     // Replies go to the real standard output; anything the game prints goes to the error stream.
     using var replies = new StreamWriter(Console.OpenStandardOutput());
     Console.SetOut(Console.Error);
@@ -51,28 +58,18 @@ ContentFolder.Use(root);
 
 switch (rest[0])
 {
-    case "layout":
-    {
-        foreach (string name in rest.Count > 1 ? rest.Skip(1) : ShippedLayouts.All.Keys)
-        {
-            if (!ShippedLayouts.All.TryGetValue(name, out Action<string>? write)) { Console.Error.WriteLine($"no layout for level {name}"); return 1; }
-            write(root);
-            Console.WriteLine($"{name}: layout written; bake it next");
-        }
-        return 0;
-    }
     case "bake":
     {
-        IEnumerable<string> names = rest.Count > 1 ? rest.Skip(1) : ContentFolder.LevelNames(root);
+        IEnumerable<string> names = rest.Count > 1 ? rest.Skip(1) : LayoutLevels.Names(Path.Combine(root, "Level"));
         int failed = 0;
         foreach (string name in names)
         {
             try
             {
-                LevelBaker.Result r = LevelBaker.BakeFile(root, name);
+                LevelBake.Outcome r = LevelBake.Run(root, name);
                 Console.WriteLine($"{name}: {r.Chains} chains, {r.Links} links{(r.Changed ? ", written" : ", unchanged")}");
             }
-            catch (Exception e) when (e is IOException or InvalidDataException or Engine.TemplateException)
+            catch (Exception e) when (e is IOException or InvalidDataException or Engine.TemplateException or LayoutException)
             {
                 Console.Error.WriteLine($"{name}: {e.Message}");
                 failed++;

@@ -35,23 +35,77 @@ public class LevelToolTests : GameTest
     [Fact]
     public void Baking_a_baked_level_changes_nothing_and_the_shipped_levels_pass_the_check()
     {
-        LevelBaker.Result again = LevelBaker.Bake(_root, "demo_weight");
+        LevelBake.Outcome again = LevelBake.Run(_root, "demo_weight");
         Assert.False(again.Changed);
         Assert.Equal(2, again.Chains);
         Assert.Empty(LevelChecker.Check(_shipped));
     }
 
     [Fact]
-    public void The_designed_layouts_bake_into_exactly_the_shipped_levels()
+    public void Every_shipped_template_and_solution_is_what_its_layout_bakes_to()
     {
-        foreach ((string name, Action<string> write) in ShippedLayouts.All)
+        string level = Path.Combine(_shipped, "Level");
+        List<string> names = LayoutLevels.Names(level).ToList();
+        Assert.Equal(60, names.Count);
+        foreach (string name in names)
         {
-            write(_root);
-            LevelBaker.Result baked = LevelBaker.Bake(_root, name);
-            Assert.Equal(File.ReadAllText(Path.Combine(_shipped, "Level", name + ".json")), baked.Json);
-            Assert.Equal(File.ReadAllText(Path.Combine(_shipped, "Level", name + ".solution.json")),
-                File.ReadAllText(Path.Combine(_root, "Level", name + ".solution.json")));
+            string label = $"Level/{name}.layout.json";
+            LayoutLevels.Files files = LayoutLevels.Bake(LayoutLevels.Load(LayoutLevels.FileOf(level, name), label), name, label);
+            Assert.Equal(File.ReadAllText(Path.Combine(level, name + ".json")), files.Template);
+            Assert.Equal(File.ReadAllText(Path.Combine(level, name + ".solution.json")), files.Solution);
+            // The file is in the form the editor writes, so saving an untouched level changes no line.
+            Assert.Equal(File.ReadAllText(LayoutLevels.FileOf(level, name)), files.Layout);
         }
+    }
+
+    [Fact]
+    public void Bake_writes_the_template_and_solution_of_a_layout_and_check_names_a_stale_one()
+    {
+        File.Copy(Path.Combine(_shipped, "Level", "011.layout.json"), Path.Combine(_root, "Level", "011.layout.json"));
+
+        LevelBake.Outcome first = LevelBake.Run(_root, "011");
+        LevelBake.Outcome again = LevelBake.Run(_root, "011");
+
+        Assert.True(first.Changed);
+        Assert.False(again.Changed);
+        Assert.Equal(2, first.Chains);
+        Assert.Equal(File.ReadAllText(Path.Combine(_shipped, "Level", "011.json")), File.ReadAllText(Path.Combine(_root, "Level", "011.json")));
+        Assert.Equal(File.ReadAllText(Path.Combine(_shipped, "Level", "011.solution.json")), File.ReadAllText(Path.Combine(_root, "Level", "011.solution.json")));
+        Assert.Empty(LayoutCheck.Check(_root));
+
+        string layout = Path.Combine(_root, "Level", "011.layout.json");
+        File.WriteAllText(layout, File.ReadAllText(layout).Replace("[2.4, -2.59]", "[2.3, -2.59]", StringComparison.Ordinal));
+        LevelChecker.Problem stale = Assert.Single(LayoutCheck.Check(_root));
+        Assert.Equal("Level/011.json", stale.File);
+        Assert.Contains("run: LevelTool bake 011", stale.Text, StringComparison.Ordinal);
+    }
+
+    [Theory]
+    [InlineData("\"position\": [-1.2, -1.4]", "\"position\": [-1.2]", "pieces[1].position", "expected [x, y]")]
+    [InlineData("{ \"piece\": \"Door\"", "{ \"piece\": \"Dor\"", "pieces[3].piece", "there is no template \"Prefabs/Dor\"")]
+    [InlineData("\"to\": \"gear\"", "\"to\": \"geer\"", "chains[1].to", "no piece has the id \"geer\"")]
+    [InlineData("\"id\": \"gear\",", "\"id\": \"gear\", \"rotate\": 90,", "pieces[4].rotate", "unknown key")]
+    [InlineData("\"location\": \"CellBlock\"", "\"location\": \"Moon\"", "location", "no location")]
+    [InlineData("\"id\": \"gear\",", "\"id\": \"gear\", \"settings\": { \"Rigidbody2D\": { \"mass\": \"heavy\" } },", "pieces[4].settings.Rigidbody2D.mass", "heavy")]
+    [InlineData("\"id\": \"anchor1\"", "\"id\": \"anchor0\"", "pieces[5].id", "used twice")]
+    [InlineData("\"seconds\": 0.25", "\"seconds\": 1e60", "solution[0].seconds", "not a finite number")]
+    public void A_fault_in_a_hand_edited_layout_is_named_by_file_and_field(string find, string replace, string field, string problem)
+    {
+        string text = File.ReadAllText(Path.Combine(_shipped, "Level", "011.layout.json"));
+        Assert.Contains(find, text, StringComparison.Ordinal);
+        File.WriteAllText(Path.Combine(_root, "Level", "011.layout.json"), ReplaceFirst(text, find, replace));
+
+        LevelChecker.Problem p = Assert.Single(LevelChecker.Check(_root), p => p.File == "Level/011.layout.json");
+
+        Assert.Equal(field, p.Place);
+        Assert.Contains(problem, p.Text, StringComparison.Ordinal);
+        Assert.StartsWith($"Level/011.layout.json: {field}: ", p.ToString(), StringComparison.Ordinal);
+    }
+
+    private static string ReplaceFirst(string text, string find, string replace)
+    {
+        int at = text.IndexOf(find, StringComparison.Ordinal);
+        return text[..at] + replace + text[(at + find.Length)..];
     }
 
     [Fact]

@@ -1,0 +1,13 @@
+namespace Engine;
+
+/// <summary>
+/// Templates as text, for tools and editors that make them: read one into a detached object tree (its nested
+/// templates loaded from the content folder), or write a tree out in the same format.
+/// </summary>
+public static class TemplateText
+{
+    /// <summary>Reads a template; a fault throws <see cref="TemplateException"/> naming <paramref name="file"/> and the place.</summary>
+    public static GameObject Read(ReadOnlySpan<byte> utf8, string file, string defaultName) => TemplateReader.ReadObject(utf8, file, defaultName);
+
+    public static string Write(GameObject root) => TemplateWriter.Write(root);
+}

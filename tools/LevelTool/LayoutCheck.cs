@@ -1,0 +1,40 @@
+namespace LevelTool;
+
+/// <summary>
+/// The layout files against what the game reads: each layout must read and bake, and its level's template and
+/// solution must be exactly what it bakes to (else the game plays something other than the layout).
+/// </summary>
+public static class LayoutCheck
+{
+    public static List<LevelChecker.Problem> Check(string contentRoot)
+    {
+        var problems = new List<LevelChecker.Problem>();
+        string folder = Path.Combine(contentRoot, "Level");
+        foreach (string name in LayoutLevels.Names(folder))
+        {
+            string label = $"Level/{name}{LayoutFile.Extension}";
+            LayoutLevels.Files files;
+            try
+            {
+                files = LayoutLevels.Bake(LayoutLevels.Load(LayoutLevels.FileOf(folder, name), label), name, label);
+            }
+            catch (LayoutException e)
+            {
+                problems.Add(new LevelChecker.Problem(e.File, e.Field, e.Problem));
+                continue;
+            }
+            catch (Exception e) when (e is IOException or InvalidDataException)
+            {
+                problems.Add(new LevelChecker.Problem(label, "", e.Message));
+                continue;
+            }
+            foreach ((string file, string text) in new[] { ($"{name}.json", files.Template), ($"{name}.solution.json", files.Solution) })
+            {
+                string path = Path.Combine(folder, file);
+                if (!File.Exists(path) || File.ReadAllText(path) != text)
+                    problems.Add(new LevelChecker.Problem($"Level/{file}", "", $"is not what {label} bakes to; run: LevelTool bake {name}"));
+            }
+        }
+        return problems;
+    }
+}
