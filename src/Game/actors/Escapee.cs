@@ -34,7 +34,7 @@ public class Escapee : ActorBase, IDamageReceiver
         Win = 5,
     }
 
-    /// <summary>Member names are the names of his animations, in pinyin: pao run, luo fall, daiji idle (GLOSSARY.md).</summary>
+    /// <summary>Member names are the names of his animations, in pinyin: pao run, luo fall, daiji idle, zhan stand (GLOSSARY.md).</summary>
     public enum AniType
     {
         none = 0,
