@@ -34,6 +34,9 @@ public static class PlayerLoop
         ResetRegistry.Register(typeof(LayerMask), LayerMask.Reset, ResetRegistry.Scenes);
     }
 
+    /// <summary>Game time waiting for the next fixed step: a run that must repeat another starts at the same remainder.</summary>
+    public static double fixedAccumulator => s_fixedAccumulator;
+
     /// <summary>Set by the runner: polls the window or the scripted input at the start of a frame.</summary>
     internal static Action? PollInput { get; set; }
 

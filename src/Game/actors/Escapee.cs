@@ -280,6 +280,7 @@ public class Escapee : ActorBase, IDamageReceiver
     {
         Debug.LogError("[Escapee] Dead");
         state = State.Dead;
+        LevelRun.Died();
         Sfx.Play(Sounds.Death);
         ani?.ShowDead();
         ClearChain();
