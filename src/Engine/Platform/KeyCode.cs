@@ -1,3 +1,3 @@
 namespace Engine;
 
-public enum KeyCode { None = 0, Escape, Space, Return, Backspace, F1, F2, F3, R, D, LeftArrow, RightArrow, UpArrow, DownArrow, PageUp, PageDown, Home, End }
+public enum KeyCode { None = 0, Escape, Space, Return, Backspace, F1, F2, F3, R, D, LeftArrow, RightArrow, UpArrow, DownArrow, PageUp, PageDown, Home, End, F11, LeftAlt, RightAlt }
