@@ -26,6 +26,7 @@ public class StaticStateTests : GameTest
         ["Engine.TemplateReader"] = "scratch of one read, empty between reads",
         ["Engine.Lifetime"] = "scratch of one call, per thread",
         ["Engine.MeshDrawer"] = "a scratch buffer",
+        ["Engine.Physics2D+Overlaps"] = "scratch of one overlap query, set before every query",
         ["BaseFramework.NativeCalls"] = "the process's native bridge; nothing replaces it",
     };
 
