@@ -9,6 +9,8 @@ public static class Application
 {
     private static string? s_dataPath;
 
+    static Application() => ResetRegistry.Register(typeof(Application), Reset);
+
     /// <summary>The build's version: the Version property every project of the build shares ("1.1.0" unless a release sets its own).</summary>
     public static string version { get; set; } = BuildVersion();
 
@@ -103,4 +105,10 @@ public static class Application
     }
 
     internal static void ResetQuit() => IsQuitRequested = false;
+
+    private static void Reset()
+    {
+        IsQuitRequested = false;
+        quitting = null;
+    }
 }
