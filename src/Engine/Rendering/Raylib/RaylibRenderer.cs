@@ -151,10 +151,20 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
         Raylib.EndDrawing();
     }
 
-    private bool Capture(string path)
+    private unsafe bool Capture(string path)
     {
         Rlgl.DrawRenderBatchActive(); // flush queued geometry so the capture sees it
-        Image img = Raylib.LoadImageFromScreen();
+        // Read the framebuffer at its own size: raylib's screen capture multiplies the window by the desktop's
+        // scale, which on X11 (where the framebuffer is not scaled) reads past the picture at 200 %.
+        int w = Math.Max(1, Raylib.GetRenderWidth()), h = Math.Max(1, Raylib.GetRenderHeight());
+        Image img = new()
+        {
+            Data = Rlgl.ReadScreenPixels(w, h),
+            Width = w,
+            Height = h,
+            Mipmaps = 1,
+            Format = PixelFormat.UncompressedR8G8B8A8,
+        };
         try
         {
             float scale = img.Width / (float)Math.Max(1, Raylib.GetScreenWidth());
