@@ -211,5 +211,6 @@ public static class PlayerLoop
         Input.Reset();
         Screen.Reset();
         LayerMask.Reset();
+        Widgets.Reset();
     }
 }

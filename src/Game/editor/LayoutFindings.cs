@@ -1,0 +1,47 @@
+using System.Collections.Generic;
+using System.Globalization;
+using Engine;
+
+/// <summary>
+/// What the editor marks on the pieces it concerns: a piece off the stage or under the screen's buttons, a
+/// level with no door, and a fault the bake found, put on the piece whose field it names.
+/// </summary>
+public static class LayoutFindings
+{
+    /// <summary>A finding on piece <see cref="Piece"/> (-1: the escapee; null: the level as a whole).</summary>
+    public sealed record Finding(int? Piece, string Text);
+
+    /// <summary>Half the stage's height in world units: the design screen is 13.34 units high.</summary>
+    public const float StageHalfHeight = 6.67f;
+
+    /// <summary>The corner where the level's buttons sit over the stage (world units): a piece there cannot be seen or swiped.</summary>
+    public static readonly Rect ButtonsArea = Rect.MinMaxRect(-3.75f, 5.45f, -1.6f, 6.67f);
+
+    public static List<Finding> Of(LevelLayout layout, LayoutException? fault)
+    {
+        var found = new List<Finding>();
+        Check(layout.Escapee.Position, -1, found);
+        for (int i = 0; i < layout.Pieces.Count; i++) Check(layout.Pieces[i].Position, i, found);
+        if (!layout.Pieces.Exists(p => p.Piece == "Door")) found.Add(new Finding(null, "the level has no door"));
+        if (layout.Chains.Count == 0) found.Add(new Finding(null, "nothing holds the escapee: draw a chain from an anchor (C)"));
+        if (fault is not null) found.Add(new Finding(PieceOf(fault.Field), $"{fault.Field}: {fault.Problem}"));
+        return found;
+    }
+
+    private static void Check(Vector2 at, int piece, List<Finding> found)
+    {
+        if (MathF.Abs(at.x) > Const.Wall.X || MathF.Abs(at.y) > StageHalfHeight)
+            found.Add(new Finding(piece, string.Create(CultureInfo.InvariantCulture, $"off the stage at ({at.x:0.##}, {at.y:0.##})")));
+        else if (ButtonsArea.Contains(at))
+            found.Add(new Finding(piece, "under the screen's buttons"));
+    }
+
+    /// <summary>The piece a layout field belongs to ("pieces[3].settings..." → 3, "escapee..." → -1), or null.</summary>
+    public static int? PieceOf(string field)
+    {
+        if (field.StartsWith("escapee", System.StringComparison.Ordinal)) return -1;
+        if (!field.StartsWith("pieces[", System.StringComparison.Ordinal)) return null;
+        int close = field.IndexOf(']', System.StringComparison.Ordinal);
+        return int.TryParse(field.AsSpan(7, close - 7), NumberStyles.None, CultureInfo.InvariantCulture, out int i) ? i : null;
+    }
+}
