@@ -51,7 +51,7 @@ internal static class Program
                 Console.Error.WriteLine($"Unchained: '{game.Play}' is not in the level order (content/Config/LevelOrder.csv)");
                 return ExitCode.BadInput;
             }
-            script = new SolutionInput(solution);
+            script = new LevelStartInput(new SolutionInput(solution));
             // The line a headless run is judged by: it names the frame, which repeats from run to run.
             string played = game.Play;
             Escapee.openLevelPass = () =>

@@ -41,6 +41,7 @@ public sealed class LevelEditor : MonoBehaviour
     private readonly Dictionary<int, Vector2> _startPositions = new();
     private int _chainFrom = int.MinValue;
 
+    private int _planReported = -1;
     private string _status = "";
     private float _statusAt;
     private float _lastAutosave;
@@ -463,6 +464,11 @@ public sealed class LevelEditor : MonoBehaviour
         if (_showPlan && _verdict.Result is { } v && _verdict.ResultVersion == _session.Version)
         {
             Chain[] chains = _view.Chains;
+            if (_planReported != _verdict.ResultVersion && v.Best.Count > 0)
+            {
+                _planReported = _verdict.ResultVersion;
+                System.Console.WriteLine($"Unchained: editor plan drawn: {v.Best.Count} cut(s)");
+            }
             for (int k = 0; k < v.Best.Count; k++)
             {
                 Verdict.Cut cut = v.Best[k];

@@ -21,7 +21,12 @@ public sealed class TestPlay
         Time.timeScale = 1f;
         GameObject template = LevelBaker.Read(bakedJson, name);
         Object.Instantiate(template).name = name;
-        Escapee.openLevelPass = () => { Won = true; WonAt = Time.time - _startedAt; };
+        Escapee.openLevelPass = () =>
+        {
+            Won = true;
+            WonAt = Time.time - _startedAt;
+            System.Console.WriteLine(string.Create(System.Globalization.CultureInfo.InvariantCulture, $"Unchained: editor test-play won at {WonAt:0.##} s"));
+        };
         _startedAt = Time.time;
         if (plan is not null)
         {
