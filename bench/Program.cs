@@ -15,6 +15,7 @@ var benches = new Dictionary<string, Action>(StringComparer.OrdinalIgnoreCase)
     ["alloc"] = Bench.Levels.AllocProbe.Run,
     ["soak"] = Bench.Levels.PassingSoakBench.Run,
     ["solver"] = Bench.Solver.SolverBench.Run,
+    ["editor"] = Bench.Editor.EditorBench.Run,
 };
 if (args is [Bench.Levels.StartupBench.PeerArg, ..]) return Bench.Levels.StartupBench.BareWindow();
 

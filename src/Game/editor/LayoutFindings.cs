@@ -17,13 +17,17 @@ public static class LayoutFindings
     /// <summary>The corner where the level's buttons sit over the stage (world units): a piece there cannot be seen or swiped.</summary>
     public static readonly Rect ButtonsArea = Rect.MinMaxRect(-3.75f, 5.45f, -1.6f, 6.67f);
 
-    public static List<Finding> Of(LevelLayout layout, LayoutException? fault)
+    public static List<Finding> Of(LevelLayout layout, LayoutException? fault, Verdict? verdict = null)
     {
         var found = new List<Finding>();
         Check(layout.Escapee.Position, -1, found);
         for (int i = 0; i < layout.Pieces.Count; i++) Check(layout.Pieces[i].Position, i, found);
         if (!layout.Pieces.Exists(p => p.Piece == "Door")) found.Add(new Finding(null, "the level has no door"));
         if (layout.Chains.Count == 0) found.Add(new Finding(null, "nothing holds the escapee: draw a chain from an anchor (C)"));
+        // The solver tried the level and nothing got him out: no door of it is reached.
+        if (verdict is { Winnable: false, Tried: > 0 })
+            for (int i = 0; i < layout.Pieces.Count; i++)
+                if (layout.Pieces[i].Piece == "Door") found.Add(new Finding(i, "nobody reaches this door (no plan wins)"));
         if (fault is not null) found.Add(new Finding(PieceOf(fault.Field), $"{fault.Field}: {fault.Problem}"));
         return found;
     }

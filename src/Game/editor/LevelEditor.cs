@@ -96,7 +96,10 @@ public sealed class LevelEditor : MonoBehaviour
         _verdict.Update();
         // The line a driven run waits for, as --play prints its win.
         if (was == VerdictRunner.Phase.Solving && _verdict.State != was)
+        {
             System.Console.WriteLine($"Unchained: editor verdict done: {VerdictLine()}");
+            if (_verdict.ResultVersion == _session.Version) _findings = LayoutFindings.Of(_session.Layout, _view.Fault, _verdict.Result);
+        }
         float now = Time.realtimeSinceStartup;
         if (now - _lastAutosave > AutosaveSeconds)
         {

@@ -66,6 +66,7 @@ public sealed class Verdict
             $"winnable: {FewestCuts} cut(s), earliest win {EarliestWin:0.##} s, difficulty {Difficulty:0}");
         if (NoCutWins) s += "; WON WITH NO CUT";
         if (AnySingleCutWins) s += "; any single cut wins";
+        if (NeverMatter.Count > 0) s += "; never matter: " + string.Join(", ", NeverMatter);
         return s;
     }
 

@@ -21,6 +21,9 @@ public sealed class VerdictRunner : IDisposable
     /// <summary>The live verdict searches cuts every half second: a quarter of the plans of the full search, so it comes while the designer still looks.</summary>
     private const string Step = "0.5";
 
+    /// <summary>And at most this many plans per number of cuts (the full search takes 6000).</summary>
+    private const string Budget = "2000";
+
     private readonly string _contentRoot;
     private readonly string _scratch = Path.Combine(Path.GetTempPath(), "unchained-edit-" + Environment.ProcessId);
     private string? _pending;
@@ -116,7 +119,7 @@ public sealed class VerdictRunner : IDisposable
             UseShellExecute = false,
         };
         int workers = Math.Clamp(Environment.ProcessorCount / 2, 2, 6);
-        foreach (string a in new[] { tool, "solve", name, "--json", "--workers", workers.ToString(System.Globalization.CultureInfo.InvariantCulture), "--step", Step, "--content", _contentRoot })
+        foreach (string a in new[] { tool, "solve", name, "--json", "--workers", workers.ToString(System.Globalization.CultureInfo.InvariantCulture), "--step", Step, "--budget", Budget, "--content", _contentRoot })
             start.ArgumentList.Add(a);
         start.Environment[LevelsVariable] = folder;
         lock (_output) _output.Clear();

@@ -119,11 +119,15 @@ public class EditorSessionTests : GameTest
         layout.Pieces.Add(new LayoutPiece { Piece = "Board", Position = new Vector2(0f, 0f) });
 
         List<LayoutFindings.Finding> found = LayoutFindings.Of(layout, new LayoutException("x", "pieces[2].settings.Board.moveType", "no such move"));
+        layout.Pieces.Add(new LayoutPiece { Piece = "Door", Position = new Vector2(2f, -2f) });
+        List<LayoutFindings.Finding> lost = LayoutFindings.Of(layout, null, new Verdict { Tried = 40 });
 
         Assert.Contains(found, f => f.Piece == 0 && f.Text.StartsWith("off the stage", StringComparison.Ordinal));
         Assert.Contains(found, f => f.Piece == 1 && f.Text == "under the screen's buttons");
         Assert.Contains(found, f => f.Piece == 2 && f.Text.Contains("no such move", StringComparison.Ordinal));
         Assert.Contains(found, f => f.Piece is null && f.Text == "the level has no door");
+        Assert.Contains(lost, f => f.Piece == 3 && f.Text.StartsWith("nobody reaches this door", StringComparison.Ordinal));
+        Assert.DoesNotContain(lost, f => f.Text == "the level has no door");
     }
 
     [Fact]

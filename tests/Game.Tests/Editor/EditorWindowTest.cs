@@ -15,7 +15,7 @@ public class EditorWindowTest
     {
         string work = Directory.CreateTempSubdirectory("unchained-editor-").FullName;
         string content = Path.Combine(work, "content"), output = Path.Combine(work, "out");
-        CopyDir(Path.Combine(AppContext.BaseDirectory, "content"), content);
+        Tools.LevelToolTests.CopyDir(Path.Combine(AppContext.BaseDirectory, "content"), content);
         Directory.CreateDirectory(output);
 
         (int code, string driven) = Run(["xvfb-run", "-a", "-s", "-screen 0 1024x1400x24", "bash", Path.Combine(AppContext.BaseDirectory, "Editor", "drive-editor.sh")],
@@ -54,15 +54,5 @@ public class EditorWindowTest
             return (-1, "timed out\n" + stdout.Result + stderr.Result);
         }
         return (p.ExitCode, stdout.Result + stderr.Result);
-    }
-
-    private static void CopyDir(string from, string to)
-    {
-        foreach (string f in Directory.EnumerateFiles(from, "*", SearchOption.AllDirectories))
-        {
-            string target = Path.Combine(to, Path.GetRelativePath(from, f));
-            Directory.CreateDirectory(Path.GetDirectoryName(target)!);
-            File.Copy(f, target);
-        }
     }
 }

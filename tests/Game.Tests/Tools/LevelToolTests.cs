@@ -22,7 +22,7 @@ public class LevelToolTests : GameTest
 
     protected override void TearDown() => ContentFolder.Use(_shipped);
 
-    private static void CopyDir(string from, string to)
+    internal static void CopyDir(string from, string to)
     {
         foreach (string f in Directory.EnumerateFiles(from, "*", SearchOption.AllDirectories))
         {
