@@ -40,8 +40,13 @@ public sealed class LevelEditor : MonoBehaviour
     private string _before = "";
     private readonly Dictionary<int, Vector2> _startPositions = new();
     private int _chainFrom = int.MinValue;
+    private bool _dragging;
+
+    /// <summary>World units the pointer must move from its press before a press on a piece becomes a drag.</summary>
+    private const float DragStart = 0.06f;
 
     private int _planReported = -1;
+    private int _askedVersion = -1;
     private string _status = "";
     private float _statusAt;
     private float _lastAutosave;
@@ -133,7 +138,12 @@ public sealed class LevelEditor : MonoBehaviour
         _selection.RemoveWhere(i => i >= _session.Layout.Pieces.Count);
         _view.Show(_session.Layout, _session.Name);
         _findings = LayoutFindings.Of(_session.Layout, _view.Fault);
-        if (_view.Fault is null && _view.Baked is { } baked) _verdict.Changed(baked.Json, _session.Version);
+        // Back from a test-play the level is shown again, but it is the same level: its verdict stands.
+        if (_view.Fault is null && _view.Baked is { } baked && _askedVersion != _session.Version)
+        {
+            _askedVersion = _session.Version;
+            _verdict.Changed(baked.Json, _session.Version);
+        }
     }
 
     private void Say(string text)
@@ -182,6 +192,7 @@ public sealed class LevelEditor : MonoBehaviour
             if (Shortcut.Shift) { if (!_selection.Remove(hit)) _selection.Add(hit); return; }
             if (!_selection.Contains(hit)) { _selection.Clear(); _selection.Add(hit); }
             _gesture = Gesture.Move;
+            _dragging = false;
             _before = LayoutFile.Write(_session.Layout);
             _startPositions.Clear();
             foreach (int i in _selection) _startPositions[i] = PieceOf(i).Position;
@@ -211,6 +222,9 @@ public sealed class LevelEditor : MonoBehaviour
     private void Drag(Vector2 world)
     {
         Vector2 delta = world - _pressWorld;
+        // A click selects; only a pointer that really moves drags (and snaps) the pieces.
+        if (!_dragging && delta.magnitude < DragStart) return;
+        _dragging = true;
         int lead = -2;
         foreach (int i in _selection) { lead = i; break; }
         if (lead == -2) return;

@@ -1,7 +1,5 @@
 using System;
-using System.Diagnostics;
 using System.IO;
-using System.Text;
 using Engine;
 
 /// <summary>
@@ -29,9 +27,9 @@ public sealed class VerdictRunner : IDisposable
     private string? _pending;
     private float _changedAt;
     private int _run;
-    private Process? _process;
-    private readonly StringBuilder _output = new();
-    private volatile bool _exited;
+    private SolverRun? _current;
+    private int _pendingVersion, _runVersion;
+    private float _runChangedAt;
 
     public VerdictRunner(string contentRoot) => _contentRoot = contentRoot;
 
@@ -49,15 +47,14 @@ public sealed class VerdictRunner : IDisposable
     /// <summary>Which change the shown verdict belongs to.</summary>
     public int ResultVersion { get; private set; } = -1;
 
-    private int _pendingVersion;
-
     /// <summary>The level changed: <paramref name="bakedJson"/> is its template now.</summary>
     public void Changed(string bakedJson, int version)
     {
         _pending = bakedJson;
         _pendingVersion = version;
         _changedAt = Time.realtimeSinceStartup;
-        Stop();
+        _current?.Cancel();
+        _current = null;
         State = Phase.Waiting;
     }
 
@@ -65,18 +62,30 @@ public sealed class VerdictRunner : IDisposable
     public void Update()
     {
         float now = Time.realtimeSinceStartup;
-        if (_pending is not null && now - _changedAt >= Debounce) Start(_pending);
-        if (_process is null || !_exited) return;
-        string text;
-        lock (_output) text = _output.ToString();
-        int code = _process.ExitCode;
-        _process.Dispose();
-        _process = null;
-        Verdict? v = Verdict.Parse(text);
+        if (_pending is not null && now - _changedAt >= Debounce)
+        {
+            string name = "edit" + (++_run).ToString(System.Globalization.CultureInfo.InvariantCulture);
+            int workers = Math.Clamp(Environment.ProcessorCount / 2, 2, 6);
+            _current = new SolverRun(Path.Combine(_scratch, "Level"), name, _pending, _contentRoot,
+                ["--workers", workers.ToString(System.Globalization.CultureInfo.InvariantCulture), "--step", Step, "--budget", Budget]);
+            _pending = null;
+            _runVersion = _pendingVersion;
+            _runChangedAt = _changedAt;
+            State = Phase.Solving;
+        }
+        if (_current is not { Finished: true } run) return;
+        _current = null;
+        if (run.Problem is not null)
+        {
+            State = Phase.Failed;
+            Problem = run.Problem;
+            return;
+        }
+        Verdict? v = Verdict.Parse(run.Output);
         if (v is null)
         {
             State = Phase.Failed;
-            Problem = $"the solver gave no verdict (exit code {code})";
+            Problem = $"the solver gave no verdict (exit code {run.ExitCode})";
             return;
         }
         Result = v;
@@ -85,83 +94,10 @@ public sealed class VerdictRunner : IDisposable
         State = Phase.Done;
     }
 
-    private int _runVersion;
-    private float _runChangedAt;
-
-    private void Start(string bakedJson)
-    {
-        _pending = null;
-        string? tool = SolverTool.Find();
-        if (tool is null)
-        {
-            State = Phase.Failed;
-            Problem = "no solver: build tools/LevelTool (dotnet build Unchained.slnx)";
-            return;
-        }
-        string name = "edit" + (++_run).ToString(System.Globalization.CultureInfo.InvariantCulture);
-        string folder = Path.Combine(_scratch, "Level");
-        try
-        {
-            Directory.CreateDirectory(folder);
-            File.WriteAllText(Path.Combine(folder, name + ".json"), bakedJson);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            State = Phase.Failed;
-            Problem = "the scratch level could not be written: " + e.Message;
-            return;
-        }
-        var start = new ProcessStartInfo("dotnet")
-        {
-            RedirectStandardOutput = true,
-            RedirectStandardError = true,
-            RedirectStandardInput = true,
-            UseShellExecute = false,
-        };
-        int workers = Math.Clamp(Environment.ProcessorCount / 2, 2, 6);
-        foreach (string a in new[] { tool, "solve", name, "--json", "--workers", workers.ToString(System.Globalization.CultureInfo.InvariantCulture), "--step", Step, "--budget", Budget, "--content", _contentRoot })
-            start.ArgumentList.Add(a);
-        start.Environment[LevelsVariable] = folder;
-        lock (_output) _output.Clear();
-        _exited = false;
-        try
-        {
-            var p = new Process { StartInfo = start, EnableRaisingEvents = true };
-            p.OutputDataReceived += (_, e) => { if (e.Data is not null) lock (_output) _output.Append(e.Data).Append('\n'); };
-            p.ErrorDataReceived += (_, _) => { };
-            p.Exited += (_, _) => _exited = true;
-            p.Start();
-            p.BeginOutputReadLine();
-            p.BeginErrorReadLine();
-            _process = p;
-        }
-        catch (Exception e) when (e is System.ComponentModel.Win32Exception or InvalidOperationException)
-        {
-            State = Phase.Failed;
-            Problem = "the solver did not start: " + e.Message;
-            return;
-        }
-        _runVersion = _pendingVersion;
-        _runChangedAt = _changedAt;
-        State = Phase.Solving;
-    }
-
-    /// <summary>Stops a run in progress (with the workers it started).</summary>
-    private void Stop()
-    {
-        if (_process is null) return;
-        try
-        {
-            if (!_process.HasExited) _process.Kill(entireProcessTree: true);
-        }
-        catch (Exception e) when (e is InvalidOperationException or System.ComponentModel.Win32Exception) { }
-        _process.Dispose();
-        _process = null;
-    }
-
     public void Dispose()
     {
-        Stop();
+        _current?.Cancel();
+        _current = null;
         try { Directory.Delete(_scratch, recursive: true); }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException) { }
     }
