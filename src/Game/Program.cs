@@ -35,6 +35,8 @@ internal static class Program
         }
         // The editor's test-plays must not touch the player's progress; its unsaved work stays in a folder of its own.
         if (game.Edit is not null && options.DataDir is null) options.DataDir = Path.Combine(Application.persistentDataPath, "editor");
+        // The editor's bars and panels want more room than the game's default window gives.
+        if (game.Edit is not null && !options.WindowSizeGiven) (options.WindowWidth, options.WindowHeight) = (675, 1200);
         IInputSource? script = null;
         string? tempData = null;
         if (game.Play is not null)

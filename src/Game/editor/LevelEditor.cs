@@ -47,6 +47,7 @@ public sealed class LevelEditor : MonoBehaviour
 
     private int _planReported = -1;
     private int _askedVersion = -1;
+    private int _newChain = -1;
     private string _status = "";
     private float _statusAt;
     private float _lastAutosave;
@@ -138,6 +139,8 @@ public sealed class LevelEditor : MonoBehaviour
         _selection.RemoveWhere(i => i >= _session.Layout.Pieces.Count);
         _view.Show(_session.Layout, _session.Name);
         _findings = LayoutFindings.Of(_session.Layout, _view.Fault);
+        if (_newChain >= 0 && _view.ObjectOf($"chains[{_newChain}]")?.GetComponent<Chain>() is { } built) Say($"chain added: {built.linksCount} links");
+        _newChain = -1;
         // Back from a test-play the level is shown again, but it is the same level: its verdict stands.
         if (_view.Fault is null && _view.Baked is { } baked && _askedVersion != _session.Version)
         {
@@ -293,7 +296,7 @@ public sealed class LevelEditor : MonoBehaviour
                 : (world - b.Position).Rounded();
             l.Chains.Add(new LayoutChain { From = a.Id, To = b.Id, At = at });
         });
-        Say("chain added");
+        _newChain = _session.Layout.Chains.Count - 1;
     }
 
     // Two chains on his hands hold him by either hand.
@@ -476,7 +479,7 @@ public sealed class LevelEditor : MonoBehaviour
             Vector2 a = Widgets.FromWorld(from.transform.position), c = Widgets.Pointer;
             Widgets.Line(a, c, new Color(0.9f, 0.9f, 1f, 1f), 3f);
             int links = LinksBetween(from.transform.position, _pointerWorld);
-            Widgets.Label(new Rect(c.x + 12 * u, c.y - 12 * u, 200 * u, 24 * u), $"{links} links", (int)(18 * u), Color.white);
+            Widgets.Label(new Rect(c.x + 12 * u, c.y - 12 * u, 200 * u, 24 * u), $"≈{links} links", (int)(18 * u), Color.white);
         }
         if (_showPlan && _verdict.Result is { } v && _verdict.ResultVersion == _session.Version)
         {

@@ -80,6 +80,24 @@ public class LevelToolTests : GameTest
         Assert.Contains("run: LevelTool bake 011", stale.Text, StringComparison.Ordinal);
     }
 
+    [Fact]
+    public void A_scratch_folder_of_baked_levels_is_served_as_level_templates()
+    {
+        string scratch = Path.Combine(_root, "scratch");
+        Directory.CreateDirectory(scratch);
+        File.Copy(Path.Combine(_shipped, "Level", "011.json"), Path.Combine(scratch, "edit1.json"));
+        try
+        {
+            Resources.TemplateSupplier = LayoutLevels.FolderSupplier(scratch);
+            Assert.Equal(2, Resources.Load<GameObject>("Level/edit1")!.GetComponentsInChildren<Fetter.Chain>(true).Length);
+            Assert.Null(Resources.Load<GameObject>("Level/edit2"));
+        }
+        finally
+        {
+            Resources.TemplateSupplier = null;
+        }
+    }
+
     [Theory]
     [InlineData("\"position\": [-1.2, -1.4]", "\"position\": [-1.2]", "pieces[1].position", "expected [x, y]")]
     [InlineData("{ \"piece\": \"Door\"", "{ \"piece\": \"Dor\"", "pieces[3].piece", "there is no template \"Prefabs/Dor\"")]
