@@ -11,7 +11,9 @@ public static class Widgets
     private static IRenderer? s_renderer;
     private static string? s_focus;
     private static string s_buffer = "";
-    private static bool s_blurred;
+
+    // A field just given the keyboard holds its whole text as if selected: the first key replaces it.
+    private static bool s_fresh;
 
     /// <summary>True in the pass that draws; false in the pass that reads input.</summary>
     public static bool Drawing { get; private set; }
@@ -37,8 +39,6 @@ public static class Widgets
         Drawing = false;
         s_renderer = null;
         PointerOverUI = false;
-        // A click outside the focused field ends its editing; the field learns it in this pass.
-        s_blurred = false;
     }
 
     public static void BeginDraw(IRenderer? renderer = null)
@@ -73,7 +73,8 @@ public static class Widgets
     }
 
     /// <summary>
-    /// A one-line text field named <paramref name="id"/>: a click gives it the keyboard, typing edits it,
+    /// A one-line text field named <paramref name="id"/>: a click gives it the keyboard (the first key typed
+    /// replaces the text, Backspace clears it), typing edits it,
     /// Return or a click elsewhere ends the edit (<paramref name="committed"/> is then true and the result is the
     /// edited text), Escape drops it. While it is not being edited it shows <paramref name="text"/>.
     /// </summary>
@@ -86,9 +87,9 @@ public static class Widgets
             bool over = Claim(r);
             if (PointerDown && over && !focused)
             {
-                if (s_focus is not null) s_blurred = true;
                 s_focus = id;
                 s_buffer = text;
+                s_fresh = true;
                 return text;
             }
             if (!focused) return text;
@@ -103,7 +104,9 @@ public static class Widgets
                 s_focus = null;
                 return text;
             }
-            if (Input.GetKeyDown(KeyCode.Backspace) && s_buffer.Length > 0) s_buffer = s_buffer[..^1];
+            if (Input.GetKeyDown(KeyCode.Backspace) && s_buffer.Length > 0) s_buffer = s_fresh ? "" : s_buffer[..^1];
+            else if (s_fresh && Input.inputString.Length > 0) s_buffer = "";
+            if (Input.GetKeyDown(KeyCode.Backspace) || Input.inputString.Length > 0) s_fresh = false;
             s_buffer += Input.inputString;
             return s_buffer;
         }
@@ -117,9 +120,6 @@ public static class Widgets
 
     /// <summary>Drops the keyboard from any text field, without committing it.</summary>
     public static void Unfocus() => s_focus = null;
-
-    /// <summary>True once, in the input pass, after a field lost the keyboard to another one.</summary>
-    public static bool Blurred => s_blurred;
 
     public static void Fill(Rect r, Color color)
     {

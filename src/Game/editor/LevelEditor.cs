@@ -56,6 +56,8 @@ public sealed class LevelEditor : MonoBehaviour
     public static LevelEditor Open(string contentRoot, string name)
     {
         if (name.Length == 0) name = EditorSession.FreeName(contentRoot);
+        // The game's own frame rate (the game manager, which the editor goes without, sets it in play).
+        Application.targetFrameRate = 30;
         LevelPlay.BuildStage();
         var root = new GameObject("LevelEditor");
         DontDestroyOnLoad(root);
@@ -93,8 +95,10 @@ public sealed class LevelEditor : MonoBehaviour
         if (_shownVersion != _session.Version) Rebuild();
         _pointerWorld = Widgets.ToWorld(Widgets.Pointer);
         Widgets.BeginInput();
+        // The key that ends typing in a field (Return, Escape) is the field's, not a shortcut.
+        bool wasTyping = Widgets.Typing;
         Panels();
-        if (!Widgets.Typing) Shortcuts();
+        if (!Widgets.Typing && !wasTyping) Shortcuts();
         if (_play is not null) return;
         if (_gesture != Gesture.None || !Widgets.PointerOverUI) Pointer();
         if (_shownVersion != _session.Version) Rebuild();
@@ -343,7 +347,7 @@ public sealed class LevelEditor : MonoBehaviour
         Edit(p => p.Position = (p.Position + new Vector2(x * step, y * step)).Rounded());
     }
 
-    /// <summary>Changes every selected piece in one undoable step (the escapee keeps his pose but his place).</summary>
+    /// <summary>Changes every selected piece in one undoable step.</summary>
     private void Edit(System.Action<LayoutPiece> change)
     {
         if (_selection.Count == 0) return;
@@ -352,9 +356,9 @@ public sealed class LevelEditor : MonoBehaviour
             foreach (int i in _selection)
             {
                 LayoutPiece p = i < 0 ? l.Escapee : l.Pieces[i];
-                Vector2 at = p.Position;
                 change(p);
-                if (i < 0) { p.Rotation = 0; p.Scale = Vector2.one; p.Mirror = false; p.Position = p.Position == at ? at : p.Position; }
+                // The escapee has a place and his own settings, no pose of his own.
+                if (i < 0) { p.Rotation = 0; p.Scale = Vector2.one; p.Mirror = false; p.Decoration = false; }
             }
         });
     }
