@@ -112,6 +112,7 @@ internal static class Program
         Platform.Sdk.Sdks.adSettings = AdServiceSettings.Read(game.Ads);
         if (game.Play is not null && !StartAt(game.Play)) return;
         if (StartupProbe.Requested) StartupProbe.Install();
+        if (game.Shots is not null) AttemptShots.Install(game.Shots);
         SceneManager.LoadScene("Boot");
     }
 

@@ -9,7 +9,7 @@ const string usage = """
       check                     validate every layout, level template and Config/LevelOrder.csv, that every
                                 template is what its layout bakes to, and that no level is won with no cut
       render NAME [--out FILE]  write a preview PNG of a level (needs a display or xvfb-run)
-    """ + LevelTool.Solver.SolveCommand.Usage;
+    """ + LevelTool.FiguresCommand.Usage + LevelTool.Solver.SolveCommand.Usage;
 
 // The solver reads its own options; it and its workers only share --content.
 if (args.Length > 0 && args[0] is "solve" or "solve-worker")
@@ -89,6 +89,8 @@ switch (rest[0])
         Console.WriteLine(problems.Count == 0 ? "all levels are fine" : $"{problems.Count} problem(s)");
         return problems.Count == 0 ? 0 : 1;
     }
+    case "figures":
+        return FiguresCommand.Run(root, rest.Skip(1).ToList());
     case "render" when rest.Count == 2:
         return LevelPreview.Render(root, rest[1], output ?? rest[1].Replace('/', '_') + ".png");
     default:

@@ -20,6 +20,9 @@ public static class PlayerLoop
     private static IEngineSystem[] s_systemPass = [];
     private static double s_fixedAccumulator;
 
+    /// <summary>Game time waiting for the next fixed step: a run that must repeat another starts at the same remainder.</summary>
+    public static double fixedAccumulator => s_fixedAccumulator;
+
     /// <summary>Set by the runner: polls the window or the scripted input at the start of a frame.</summary>
     internal static Action? PollInput { get; set; }
 

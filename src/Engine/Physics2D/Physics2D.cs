@@ -81,6 +81,12 @@ public static class Physics2D
     /// <summary>Pushes moved transforms into the world now; queries do this themselves.</summary>
     public static void SyncTransforms() => PhysicsWorld.Instance.SyncTransforms();
 
+    /// <summary>
+    /// Starts the solver afresh when nothing is simulated any more, so that a scene built next plays exactly as
+    /// it did the first time (a recorded run plays back the same); false when something still is.
+    /// </summary>
+    public static bool StartOver() => PhysicsWorld.Instance.StartOver();
+
     // ---- ray casts ----
 
     public static RaycastHit2D Raycast(Vector2 origin, Vector2 direction, float distance = float.PositiveInfinity,

@@ -692,6 +692,25 @@ internal sealed class PhysicsWorld : IEngineSystem
 
     public void Reset()
     {
+        Clear();
+        Physics2D.ResetSettings();
+        World = NewWorld();
+    }
+
+    /// <summary>
+    /// A new solver world, when nothing is simulated any more (bodies, colliders and joints all gone or switched
+    /// off): what is built next then steps exactly as it would in a world that never held anything.
+    /// </summary>
+    public bool StartOver()
+    {
+        if (_bodies.Count > 0 || _colliders.Count > 0 || _joints.Count > 0) return false;
+        Clear();
+        World = NewWorld();
+        return true;
+    }
+
+    private void Clear()
+    {
         foreach (BodyState s in _bodies) s.Drop();
         foreach (ColliderState s in _colliders) s.Drop();
         foreach (JointState s in _joints) s.Drop();
@@ -717,8 +736,6 @@ internal sealed class PhysicsWorld : IEngineSystem
         Transform.s_physicsMoved.Clear();
         _ground = null;
         Contacts.Clear();
-        Physics2D.ResetSettings();
-        World = NewWorld();
     }
 
     private static void RemoveSlot<T>(List<T> list, T item, Func<T, int> getSlot, Action<T, int> setSlot)

@@ -127,9 +127,9 @@ public static class EngineHost
                 last = now;
                 placement.Update();
                 if (pause.Update(window.IsFocused, window.IsMinimized) is bool paused) PlayerLoop.SendApplicationPause(paused);
-                // A scripted run uses whole frames, game and real time alike, so that it plays like the headless one.
-                if (input is null) PlayerLoop.RunFrame(dt, dt);
-                else PlayerLoop.RunFrame(Time.FrameStep, Time.FrameStep);
+                // Game time moves in whole frames, so that a run repeats like a headless one (a recorded run plays
+                // back exactly); a scripted run uses whole frames of real time too.
+                PlayerLoop.RunFrame(Time.FrameStep, input is null ? dt : Time.FrameStep);
                 // Diagnostics builds: F3 shows the physics shapes and joints over the scene.
                 if (options.Debug && Input.GetKeyDown(KeyCode.F3)) Physics2DDebugDraw.enabled = !Physics2DDebugDraw.enabled;
                 if (last_frame || closing) break;

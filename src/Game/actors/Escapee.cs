@@ -278,6 +278,7 @@ public class Escapee : ActorBase
     {
         Debug.LogError("[Escapee] Dead");
         state = State.Dead;
+        LevelRun.Died();
         Sfx.Play(Sounds.Death);
         ani?.ShowDead();
         ClearChain();

@@ -33,6 +33,8 @@ public class GameManager : MonoSingleton<GameManager>
         QualitySettings.vSyncCount = 0;
         Application.targetFrameRate = 30;
         _ = SaveNotice.instance;
+        _ = RunRecorder.instance;
+        _ = LevelCoach.instance;
         StartCoroutine(Loading());
     }
 

@@ -17,4 +17,7 @@ public sealed class GameOptions
 
     /// <summary>How the desktop ad service fills its videos (--ads); the settings' own behaviour when not given.</summary>
     public AdMode Ads { get; set; } = AdMode.Settings;
+
+    /// <summary>A folder for pictures of every attempt at a level, replays too (--shots).</summary>
+    public string? Shots { get; set; }
 }

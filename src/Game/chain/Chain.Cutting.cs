@@ -26,6 +26,7 @@ public partial class Chain
         Sfx.Play(Sounds.ChainCut);
         Chain? chain = o.transform.parent?.GetComponent<Chain>();
         chain?.OnCut(link);
+        LevelRun.OnCut(chain);
         return true;
     }
 

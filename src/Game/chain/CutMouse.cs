@@ -32,15 +32,36 @@ public class CutMouse : MonoBehaviour
 
     public bool isCutting => _isCutOn;
 
-    protected override void Start() => _lineRenderer = GetComponent<LineRenderer>();
+    protected override void Start()
+    {
+        _lineRenderer = GetComponent<LineRenderer>();
+        LevelRun.onBegin += Forget;
+    }
+
+    protected override void OnDestroy()
+    {
+        LevelRun.onBegin -= Forget;
+        base.OnDestroy();
+    }
+
+    // A new level starts with no swipe under way, whatever the pointer did in the frame it was built in: a
+    // recorded run then plays back the same however the level was started.
+    private void Forget()
+    {
+        _isCutOn = false;
+        _hasPointerBefore = false;
+        _points.Clear();
+    }
 
     protected override void Update()
     {
+        if (LevelRun.startFrame == Time.frameCount) return;
         Vector3 pointer = PointerWorld();
         if (Input.GetMouseButtonDown(0))
         {
             _isCutOn = true;
             _lastMousePos = PressStart(pointer);
+            LevelRun.NewSwipe();
         }
         if (Input.GetMouseButtonUp(0)) _isCutOn = false;
         else if (_isCutOn) Swipe();

@@ -21,6 +21,7 @@ internal static class Demos
             LevelPlay.BuildStage();
             LevelPlay.Show("demo_weight");
         },
+        ["ending"] = EndingDemo.Build,
     };
 
     /// <summary>What the usage text lists: every scene, the escapee with its variants.</summary>

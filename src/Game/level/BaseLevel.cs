@@ -45,6 +45,7 @@ public class BaseLevel : MonoBehaviour
     /// <summary>Replaces the level on screen with a new instance of level <paramref name="index"/> (level 0 when it has no template).</summary>
     public static void LoadLevel(int index)
     {
+        s_loads++;
         DestroyCurrent();
         Spawn(index);
     }
@@ -58,14 +59,20 @@ public class BaseLevel : MonoBehaviour
         if (current != level) DestroyCurrent();
         level.Init(index);
         current = level;
+        LevelRun.Begin(index);
     }
 
     /// <summary>Loads the template in the background while the old level stays on screen, then swaps them in one frame.</summary>
     public static IEnumerator LoadLevelAsync(int index)
     {
+        int ticket = ++s_loads;
         yield return LoadLevelPrefabAsync(index);
-        LoadLevel(index);
+        // A level put on screen meanwhile (picked on the map) wins over this older request.
+        if (ticket == s_loads) LoadLevel(index);
     }
+
+    // Counts level loads, so that a background load can tell it was overtaken.
+    private static int s_loads;
 
     // The old level leaves the screen and the physics world at once, so that the frame that shows the new
     // level shows nothing of the old one (no empty frame, no corpse beside the new escapee); the objects
@@ -96,9 +103,12 @@ public class BaseLevel : MonoBehaviour
             Debug.LogError("[BaseLevel] no level template for index 0: the build is broken");
             return;
         }
+        // Each attempt starts in a solver world of its own, so that it plays the same however many came before.
+        Physics2D.StartOver();
         BaseLevel level = Instantiate(template);
         level.Init(index);
         current = level;
+        LevelRun.Begin(index);
         Sfx.PlayMusic(Sounds.MusicFor(shown));
     }
 
@@ -107,5 +117,6 @@ public class BaseLevel : MonoBehaviour
     {
         _levelPrefabsCache.Clear();
         current = null;
+        s_loads = 0;
     }
 }

@@ -21,6 +21,20 @@ public class LevelPassDialog : BaseDialog
     /// <summary>True when the level just passed was the last of the order, which now starts again.</summary>
     public bool allCleared { get; private set; }
 
+    /// <summary>The stars of the win just passed.</summary>
+    public StarRow? stars { get; private set; }
+
+    public Button? mapBtn { get; private set; }
+
+    protected override void Awake()
+    {
+        base.Awake();
+        Transform root = content ?? transform;
+        stars = StarRow.Build(root, new Vector2(0, 282), 84f);
+        mapBtn = UiKit.Button(root, "MapBtn", "menu_map", new Vector2(0, -276), new Vector2(420, 74), UiKit.Blue, OnMapClick);
+        mapBtn.gameObject.SetActive(false);
+    }
+
     protected override void Start()
     {
         continueBtn?.onClick.AddListener(OnContinueClick);
@@ -33,11 +47,15 @@ public class LevelPassDialog : BaseDialog
         this.Delay(Page2Delay).Do(ShowPage2).Execute();
         page1?.SetActive(true);
 
+        (int won, _) = LevelWin.Record();
+        stars?.Show(won, openAnimationTime);
+
         LevelInfo info = PlayerData.levelInfo;
         info.currentLevel += 1;
         allCleared = info.currentLevel >= LevelOrder.levelCount;
         if (allCleared) info.currentLevel = 0;
-        info.unlockLevel = info.currentLevel;
+        // A level played again from the map never takes the progress back.
+        info.unlockLevel = Math.Max(info.unlockLevel, allCleared ? LevelOrder.levelCount - 1 : info.currentLevel);
 
         // The load outlives this dialog: the player may tap continue before the next level is built.
         CoroutineTaskExecutor.instance!.StartCoroutine(BaseLevel.LoadLevelAsync(info.currentLevel));
@@ -50,6 +68,7 @@ public class LevelPassDialog : BaseDialog
         page2?.SetActive(true);
         ShowNextTexts();
         clothBtn?.gameObject.SetActive(true);
+        mapBtn?.gameObject.SetActive(true);
     }
 
     // After the page's own labels are filled: each pass says again whether a next level follows or the order starts over.
@@ -59,7 +78,14 @@ public class LevelPassDialog : BaseDialog
         if (nextSubtitle is not null) nextSubtitle.text = Localization.GetText(allCleared ? "pass_all_subtitle" : "pass_next_subtitle");
     }
 
-    public void OnContinueClick() => Close();
+    // After the last level the ending is shown over the map instead of a silent start from the first.
+    public void OnContinueClick()
+    {
+        Close();
+        if (allCleared) EndingDialog.ShowOverMap();
+    }
+
+    public void OnMapClick() => DialogManager.instance?.Open<LevelMapDialog>();
 
     // The wardrobe opens on top; this dialog stays on its second page underneath.
     public void OnClothClick() => DialogManager.instance?.Open<ClothChangeDialog>();
@@ -70,5 +96,6 @@ public class LevelPassDialog : BaseDialog
         page1?.SetActive(false);
         page2?.SetActive(false);
         clothBtn?.gameObject.SetActive(false);
+        mapBtn?.gameObject.SetActive(false);
     }
 }

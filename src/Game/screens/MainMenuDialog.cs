@@ -15,6 +15,9 @@ public class MainMenuDialog : BaseDialog
     // Whether another screen was over the menu last frame: the back key that closes it must not also ask to quit.
     private bool _coveredLastFrame;
 
+    // The language the title was written in: the stage line follows a switch in the settings.
+    private string _language = "";
+
     protected override void Start()
     {
         restartBtn?.onClick.AddListener(OnRestartClick);
@@ -24,6 +27,33 @@ public class MainMenuDialog : BaseDialog
         Refresth();
         EventManager.AddEvent(Const.EventKey.ON_LEVEL_PASS, Refresth);
         if (!GameManager.debug && levelSelectBtn is not null) levelSelectBtn.gameObject.SetActive(false);
+        BuildPlayButtons();
+    }
+
+    public Button? mapBtn { get; private set; }
+    public Button? hintBtn { get; private set; }
+    public Button? skipBtn { get; private set; }
+
+    // The map and the hint sit on the left; in a diagnostics build its own two buttons take the top places there.
+    private void BuildPlayButtons()
+    {
+        Transform root = content ?? transform;
+        float top = GameManager.debug ? 379f : 579f;
+        mapBtn = UiKit.Button(root, "MapBtn", "menu_map", new Vector2(-271, top), new Vector2(160, 88), UiKit.Blue,
+            () => DialogManager.instance!.Open<LevelMapDialog>(), 36);
+        hintBtn = UiKit.Button(root, "HintBtn", "menu_hint", new Vector2(-271, top - 100), new Vector2(160, 72), UiKit.ColorOf("#3a9d6a"),
+            () => LevelHelp.AskHint(), 30);
+        skipBtn = UiKit.Button(root, "SkipBtn", "menu_skip", new Vector2(0, -470), new Vector2(420, 90), UiKit.Orange, () => LevelHelp.AskSkip(), 34);
+        skipBtn.gameObject.SetActive(false);
+        _hintLabel = hintBtn.GetComponentInChildren<LocalizotionText>();
+    }
+
+    private LocalizotionText? _hintLabel;
+
+    /// <summary>Greys the buttons while a replay plays, so that its recorded presses change nothing.</summary>
+    public void SetButtonsInteractable(bool on)
+    {
+        foreach (Button b in GetComponentsInChildren<Button>(true)) b.interactable = on;
     }
 
     // The menu stays open for good, so the back key here asks whether to leave the game.
@@ -33,6 +63,9 @@ public class MainMenuDialog : BaseDialog
         bool covered = DialogManager.instance!.IsOtherDialogShowing(nameof(MainMenuDialog));
         if (Input.GetKeyDown(KeyCode.Escape) && !covered && !_coveredLastFrame) DialogManager.instance.Open<QuitDialog>();
         _coveredLastFrame = covered;
+        if (skipBtn is not null && skipBtn.gameObject.activeSelf != LevelHelp.canSkip) skipBtn.gameObject.SetActive(LevelHelp.canSkip);
+        if (_hintLabel is not null) LevelHelp.LabelHint(_hintLabel);
+        if (_language != Localization._localLanguage) Refresth();
     }
 
     protected override void OnDestroy()
@@ -44,7 +77,15 @@ public class MainMenuDialog : BaseDialog
 
     public void Refresth()
     {
-        if (titleText is not null) titleText.text = string.Format(CultureInfo.InvariantCulture, "Stage {0}", PlayerData.levelInfo.currentLevel + 1);
+        ShowStage(PlayerData.levelInfo.currentLevel);
+    }
+
+    /// <summary>Titles the menu with the stage of level <paramref name="index"/> (a replay shows its own).</summary>
+    public void ShowStage(int index)
+    {
+        _language = Localization._localLanguage;
+        if (titleText is not null)
+            titleText.text = string.Format(CultureInfo.InvariantCulture, Localization.GetText("menu_stage", null, "Stage {0}"), index + 1);
     }
 
     public void OnRestartClick()

@@ -6,20 +6,23 @@ namespace Game.Tests.Screens;
 /// <summary>The level-passed screen: progress moved on and stored at once, the next level built behind, page 2 a second later.</summary>
 public sealed class LevelPassTests : ScreenTest
 {
+    // After the last level the order starts again but every level stays open on the map; a level played again
+    // from the map never takes the stored progress back.
     [Theory]
-    [InlineData(3, 0, 1)]
-    [InlineData(3, 2, 0)]
-    [InlineData(1, 0, 0)]
-    public void Opening_moves_on_to_the_next_level_wrapping_after_the_last_and_stores_it_at_once(int levels, int won, int next)
+    [InlineData(3, 0, 0, 1, 1)]
+    [InlineData(3, 2, 2, 0, 2)]
+    [InlineData(1, 0, 0, 0, 0)]
+    [InlineData(5, 1, 3, 2, 3)]
+    public void Opening_moves_on_to_the_next_level_wrapping_after_the_last_and_stores_it_at_once(int levels, int won, int unlocked, int next, int stored)
     {
         content.Levels(levels);
         PlayerData.levelInfo.currentLevel = won;
-        PlayerData.levelInfo.unlockLevel = won;
+        PlayerData.levelInfo.unlockLevel = unlocked;
         BaseLevel.LoadLevel(won);
         Open<LevelPassDialog>();
 
         Assert.Equal(next, PlayerData.levelInfo.currentLevel);
-        Assert.Equal(next, StoredUnlockLevel);
+        Assert.Equal(stored, StoredUnlockLevel);
         Frames(5);
         Assert.Equal(next, BaseLevel.current!.levelIndex);
     }

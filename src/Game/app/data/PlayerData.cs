@@ -10,4 +10,5 @@ public static class PlayerData
     public static RateInfo rateInfo => RateInfo.instance!;
     public static ADInfo adInfo => ADInfo.instance!;
     public static ABTestInfo abTestInfo => ABTestInfo.instance!;
+    public static StarInfo starInfo => StarInfo.instance!;
 }

@@ -1,0 +1,8 @@
+/// <summary>How a level shows on the map.</summary>
+public enum LevelMark
+{
+    Locked,
+    Current,
+    Cleared,
+    Skipped,
+}
