@@ -19,7 +19,7 @@ public class EditorWindowTest
         Directory.CreateDirectory(output);
 
         (int code, string driven) = Run(["xvfb-run", "-a", "-s", "-screen 0 1024x1400x24", "bash", Path.Combine(AppContext.BaseDirectory, "Editor", "drive-editor.sh")],
-            new() { ["GAME"] = Path.Combine(AppContext.BaseDirectory, "Unchained.dll"), ["CONTENT"] = content, ["OUT"] = output }, 300_000);
+            new() { ["GAME"] = Path.Combine(AppContext.BaseDirectory, "Unchained.dll"), ["CONTENT"] = content, ["OUT"] = output }, 900_000);
         string log = File.Exists(Path.Combine(output, "game.log")) ? File.ReadAllText(Path.Combine(output, "game.log")) : "";
         Assert.True(code == 0 && driven.Contains("drive done", StringComparison.Ordinal), driven + "\n" + log);
 

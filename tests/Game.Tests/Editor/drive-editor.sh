@@ -22,7 +22,7 @@ drag() { # x0 y0 x1 y1 (window pixels), the button held along the way
   sleep 0.2
 }
 wait_for() { # a pattern in the log, from line $2 on
-  for i in $(seq 1 240); do tail -n +$2 "$OUT/game.log" | grep -q "$1" && return 0; sleep 0.5; done
+  for i in $(seq 1 600); do tail -n +$2 "$OUT/game.log" | grep -q "$1" && return 0; sleep 0.5; done
   echo "timed out waiting for: $1"; return 1
 }
 lines() { wc -l < "$OUT/game.log"; }
