@@ -2,6 +2,7 @@ using System.Globalization;
 using BaseFramework;
 using Engine;
 using Fetter;
+using LevelTool.Solver;
 
 namespace LevelTool;
 
@@ -44,6 +45,50 @@ public static class LevelChecker
                 problems.Add(new Problem($"Level/{name}.json", "", string.Create(CultureInfo.InvariantCulture, $"the level is won with no cut (at {left.End:0.##} s)")));
         }
         return problems;
+    }
+
+    /// <summary>
+    /// The solver's design findings on every level of the order, from the findings file its last
+    /// `solve --report` wrote (a level changed or added since then is a problem of its own): each finding
+    /// listed as known is a warning, any other fails the level.
+    /// </summary>
+    public static (List<Problem> Problems, List<Problem> Warnings) CheckDesign(string contentRoot)
+    {
+        var problems = new List<Problem>();
+        var warnings = new List<Problem>();
+        string file = Path.Combine(contentRoot, DesignFindings.File);
+        if (!File.Exists(file))
+        {
+            problems.Add(new Problem(DesignFindings.File, "", "there are no design findings yet; run: LevelTool solve --all --report"));
+            return (problems, warnings);
+        }
+        DesignFindings.Recorded recorded = DesignFindings.Read(File.ReadAllText(file));
+        string knownFile = Path.Combine(contentRoot, DesignFindings.KnownFile);
+        var known = File.Exists(knownFile)
+            ? DesignFindings.Read(File.ReadAllText(knownFile)).Findings.ToHashSet(StringComparer.Ordinal)
+            : new HashSet<string>(StringComparer.Ordinal);
+        LevelOrder.Init();
+        var ordered = new HashSet<string>(StringComparer.Ordinal);
+        for (int i = 0; i < LevelOrder.levelCount; i++)
+        {
+            string name = LevelOrder.GetLevelName(i);
+            ordered.Add(name);
+            if (!File.Exists(Path.Combine(contentRoot, "Level", name + ".json"))) continue;
+            string rel = $"Level/{name}.json";
+            if (!recorded.Digests.TryGetValue(name, out string? digest))
+                problems.Add(new Problem(rel, "", $"the level has not been solved since it was added; run: LevelTool solve {name} --report"));
+            else if (digest != DesignFindings.Digest(contentRoot, name))
+                problems.Add(new Problem(rel, "", $"the level changed since it was solved; run: LevelTool solve {name} --report"));
+        }
+        foreach (string finding in recorded.Findings.Where(f => ordered.Contains(DesignFindings.LevelOf(f))))
+        {
+            string level = DesignFindings.LevelOf(finding);
+            var p = new Problem($"Level/{level}.json", "", finding[(level.Length + 1)..].Trim());
+            (known.Contains(finding) ? warnings : problems).Add(p);
+        }
+        foreach (string gone in known.Where(k => !recorded.Findings.Contains(k)))
+            warnings.Add(new Problem(DesignFindings.KnownFile, "", $"\"{gone}\" is no longer found; take it off the list"));
+        return (problems, warnings);
     }
 
     private static void CheckLevel(string root, string name, List<Problem> problems)

@@ -7,7 +7,9 @@ const string usage = """
                                 Level/NAME.layout.json into Level/NAME.json and Level/NAME.solution.json;
                                 a level with no layout has the chains of its template built again
       check                     validate every layout, level template and Config/LevelOrder.csv, that every
-                                template is what its layout bakes to, and that no level is won with no cut
+                                template is what its layout bakes to, that no level is won with no cut,
+                                and the solver's design findings (Level/FINDINGS.txt): those listed in
+                                Level/KNOWN_FINDINGS.txt are warnings, any other fails
       render NAME [--out FILE]  write a preview PNG of a level (needs a display or xvfb-run)
     """ + LevelTool.FiguresCommand.Usage + LevelTool.Solver.SolveCommand.Usage;
 
@@ -29,18 +31,25 @@ if (args.Length > 0 && args[0] is "solve" or "solve-worker")
     // variable) play them as if they were in the content.
     if (Environment.GetEnvironmentVariable(VerdictRunner.LevelsVariable) is { Length: > 0 } scratch)
         Engine.Resources.TemplateSupplier = LayoutLevels.FolderSupplier(scratch);
-    if (args[0] == "solve")
+    try
     {
-        // The solver plays what the game reads; a template older than its layout would be judged instead of the layout.
-        List<LevelChecker.Problem> stale = LayoutCheck.Check(solveRoot, own.Contains("--all") ? null : own);
-        foreach (LevelChecker.Problem p in stale) Console.Error.WriteLine(p);
-        return stale.Count > 0 ? 2 : LevelTool.Solver.SolveCommand.Run(solveRoot, own);
+        if (args[0] == "solve")
+        {
+            // The solver plays what the game reads; a template older than its layout would be judged instead of the layout.
+            List<LevelChecker.Problem> stale = LayoutCheck.Check(solveRoot, own.Contains("--all") ? null : own);
+            foreach (LevelChecker.Problem p in stale) Console.Error.WriteLine(p);
+            return stale.Count > 0 ? 2 : LevelTool.Solver.SolveCommand.Run(solveRoot, own);
+        }
+        // Replies go to the real standard output; anything the game prints goes to the error stream.
+        using var replies = new StreamWriter(Console.OpenStandardOutput());
+        Console.SetOut(Console.Error);
+        LevelTool.Solver.WorkerProtocol.Serve(Console.In, replies);
+        return 0;
     }
-    // Replies go to the real standard output; anything the game prints goes to the error stream.
-    using var replies = new StreamWriter(Console.OpenStandardOutput());
-    Console.SetOut(Console.Error);
-    LevelTool.Solver.WorkerProtocol.Serve(Console.In, replies);
-    return 0;
+    finally
+    {
+        LevelTool.Solver.HeadlessGame.RemoveStore();
+    }
 }
 
 var rest = new List<string>();
@@ -84,7 +93,19 @@ switch (rest[0])
     case "check":
     {
         List<LevelChecker.Problem> problems = LevelChecker.Check(root);
-        if (problems.Count == 0) problems = LevelChecker.CheckPlay(root);
+        try
+        {
+            if (problems.Count == 0) problems = LevelChecker.CheckPlay(root);
+        }
+        finally
+        {
+            LevelTool.Solver.HeadlessGame.RemoveStore();
+        }
+        if (problems.Count == 0)
+        {
+            (problems, List<LevelChecker.Problem> warnings) = LevelChecker.CheckDesign(root);
+            foreach (LevelChecker.Problem w in warnings) Console.WriteLine("warning: " + w);
+        }
         foreach (LevelChecker.Problem p in problems) Console.WriteLine(p);
         Console.WriteLine(problems.Count == 0 ? "all levels are fine" : $"{problems.Count} problem(s)");
         return problems.Count == 0 ? 0 : 1;

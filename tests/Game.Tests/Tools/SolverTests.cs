@@ -1,4 +1,3 @@
-using System.Text.Json.Nodes;
 using LevelTool;
 using LevelTool.Solver;
 
@@ -16,7 +15,11 @@ public sealed class SolverTests : GameTest
 
     public SolverTests() => ContentFolder.Use(Shipped);
 
-    protected override void TearDown() => ContentFolder.Use(Shipped);
+    protected override void TearDown()
+    {
+        ContentFolder.Use(Shipped);
+        HeadlessGame.RemoveStore();
+    }
 
     private static LevelReport Solve(string level, int[] links) =>
         new LevelSearch(new InProcessPlayer(), Coarse, new PlayLimits(AfterLastCut: 6f, StillHanging: 3f)).Search(level, links, shipped: true);
@@ -43,7 +46,7 @@ public sealed class SolverTests : GameTest
     public void The_best_plan_written_as_a_solution_file_wins_when_played()
     {
         LevelReport report = Solve("001", [6]);
-        string json = SolutionFile.Json(SolutionFile.From(report.Best!.Result));
+        string json = SolutionText.Of(SolutionFile.From(report.Best!.Result, HeadlessGame.BootFrames).Swipes);
 
         PlanResult replay = PlanRunner.PlaySolution("001", WorkerProtocol.Read<LevelSolution>(json), new PlayLimits());
 
@@ -60,17 +63,72 @@ public sealed class SolverTests : GameTest
             WorkerProtocol.Write(new PlanRequest(1, "001", [], limits)),
             "{ not json",
             WorkerProtocol.Write(new PlanRequest(3, "no_such_level", [], limits)),
-            WorkerProtocol.Write(new PlanRequest(4, "001", [new PlannedCut(0, 99, 0.5f)], limits)));
+            WorkerProtocol.Write(new PlanRequest(4, "001", [new PlannedCut(0, 99, 0.5f)], limits)),
+            """{ "id": 5, "level": "001", "cuts": null, "limits": { "afterLastCut": 1 } }""",
+            """{ "id": 6, "level": "001", "limits": { "afterLastCut": 1 } }""",
+            """{ "id": 7, "level": "001", "cuts": [], "limits": null }""",
+            """{ "id": 8, "level": "001", "cuts": [] }""",
+            """{ "id": 9, "level": "001", "cuts": [], "limits": { "afterLastCut": 1e30 } }""",
+            """{ "id": 10, "level": "001", "cuts": [ { "chain": 0, "link": 1, "at": -1 } ], "limits": { "afterLastCut": 1 } }""",
+            """{ "id": 11, "cuts": [], "limits": { "afterLastCut": 1 } }""",
+            WorkerProtocol.Write(new PlanRequest(12, "001", [], limits)));
         var output = new StringWriter();
 
         WorkerProtocol.Serve(new StringReader(requests), output);
 
         PlanReply[] replies = output.ToString().Split('\n', StringSplitOptions.RemoveEmptyEntries).Select(WorkerProtocol.Read<PlanReply>).ToArray();
-        Assert.Equal([1, -1, 3, 4], replies.Select(r => r.Id));
+        Assert.Equal([1, -1, 3, 4, 5, 6, 7, 8, 9, 10, 11, 12], replies.Select(r => r.Id));
         Assert.Equal(PlanOutcome.TimedOut, replies[0].Result!.Outcome);
         Assert.Contains("unreadable", replies[1].Error);
         Assert.Contains("never built", replies[2].Error);
         Assert.Equal(PlanOutcome.Missed, replies[3].Result!.Outcome); // there is no link 99 to swipe at
+        foreach ((PlanReply reply, string problem) in replies[4..11].Zip(new[] { "no cuts", "no cuts", "no limits", "no limits", "limits", "outside", "no level" }))
+        {
+            Assert.Null(reply.Result);
+            Assert.Contains(problem, reply.Error);
+        }
+        Assert.Equal(replies[0].Result, replies[11].Result! with { Cuts = replies[0].Result!.Cuts }); // and it goes on as before
+    }
+
+    [Fact]
+    public void The_store_of_a_solve_is_a_fresh_private_folder_removed_after_the_run()
+    {
+        HeadlessGame.RemoveStore();
+        HeadlessGame.Reset();
+        string folder = HeadlessGame.StoreFolder!;
+        try
+        {
+            Assert.True(Directory.Exists(folder));
+            Assert.Empty(Directory.EnumerateFileSystemEntries(folder));
+            if (!OperatingSystem.IsWindows()) Assert.Equal(UnixFileMode.UserRead | UnixFileMode.UserWrite | UnixFileMode.UserExecute, File.GetUnixFileMode(folder));
+        }
+        finally
+        {
+            HeadlessGame.RemoveStore();
+        }
+        Assert.False(Directory.Exists(folder));
+        HeadlessGame.Reset();
+        Assert.NotEqual(folder, HeadlessGame.StoreFolder);
+        HeadlessGame.RemoveStore();
+    }
+
+    [Fact]
+    public void A_level_of_ten_thousand_chains_is_refused_before_any_play()
+    {
+        using var content = new ContentCopy();
+        content.Edit("001", level =>
+        {
+            for (int i = 0; i < 10_000; i++) ContentCopy.Add(level, $$"""{ "name": "Chain{{i}}", "components": [ { "type": "Fetter.Chain" } ] }""");
+        });
+        var error = new StringWriter();
+        TextWriter was = Console.Error;
+        Console.SetError(error);
+        int code;
+        try { code = SolveCommand.Run(content.Root, ["001", "--workers", "1"]); }
+        finally { Console.SetError(was); }
+
+        Assert.Equal(2, code);
+        Assert.Contains("Level/001.json: 10001 chains", error.ToString());
     }
 
     [Theory]
@@ -90,34 +148,14 @@ public sealed class SolverTests : GameTest
     [Fact]
     public void The_check_fails_a_level_he_gets_through_with_no_cut()
     {
-        string root = Directory.CreateTempSubdirectory("solver-check").FullName;
-        try
-        {
-            foreach (string f in Directory.EnumerateFiles(Shipped, "*", SearchOption.AllDirectories))
-            {
-                string target = Path.Combine(root, Path.GetRelativePath(Shipped, f));
-                Directory.CreateDirectory(Path.GetDirectoryName(target)!);
-                File.Copy(f, target);
-            }
-            // Level 001 with the escapee standing in the door from the start.
-            string file = Path.Combine(root, "Level", "001.json");
-            JsonNode level = JsonNode.Parse(File.ReadAllText(file))!;
-            JsonArray children = level["children"]!.AsArray();
-            JsonNode door = children.First(c => (string?)c!["name"] == "Door")!;
-            children.First(c => (string?)c!["name"] == "Escapee")!["transform"]!["position"] = door["transform"]!["position"]!.DeepClone();
-            File.WriteAllText(file, level.ToJsonString());
-            ContentFolder.Use(root);
+        using var content = new ContentCopy();
+        // Level 001 with the escapee standing in the door from the start.
+        content.Edit("001", level => ContentCopy.Child(level, "Escapee")["transform"]!["position"] = ContentCopy.Child(level, "Door")["transform"]!["position"]!.DeepClone());
 
-            List<LevelChecker.Problem> problems = LevelChecker.CheckPlay(root);
+        List<LevelChecker.Problem> problems = LevelChecker.CheckPlay(content.Root);
 
-            LevelChecker.Problem only = Assert.Single(problems);
-            Assert.Equal("Level/001.json", only.File);
-            Assert.Contains("won with no cut", only.Text);
-        }
-        finally
-        {
-            ContentFolder.Use(Shipped);
-            Directory.Delete(root, true);
-        }
+        LevelChecker.Problem only = Assert.Single(problems);
+        Assert.Equal("Level/001.json", only.File);
+        Assert.Contains("won with no cut", only.Text);
     }
 }

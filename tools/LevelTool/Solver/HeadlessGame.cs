@@ -47,13 +47,31 @@ public static class HeadlessGame
         PlayerPrefs.DeleteAll();
     }
 
+    /// <summary>The folder of this process's store, once a reset has made it.</summary>
+    public static string? StoreFolder => s_dataDir;
+
+    /// <summary>
+    /// Removes the store folder this process made, if any; the next reset makes a fresh one. The folder is
+    /// made new and private to its owner for each process (never one found lying about), and goes at its end.
+    /// </summary>
+    public static void RemoveStore()
+    {
+        if (s_dataDir is null) return;
+        try { Directory.Delete(s_dataDir, recursive: true); }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException) { Console.Error.WriteLine($"could not remove {s_dataDir}: {e.Message}"); }
+        s_dataDir = null;
+    }
+
     /// <summary>
     /// Resets, then starts the game at <paramref name="levelName"/> and runs frames until that level is built.
     /// A level the order does not list is put on the bare level stage instead. Null when it never appears.
+    /// <paramref name="input"/>, when given, is read from the first frame of the start-up on, as `--play`
+    /// reads a solution: its clock then starts where the player's does, <see cref="BootFrames"/> before the level.
     /// </summary>
-    public static BaseLevel? Start(string levelName)
+    public static BaseLevel? Start(string levelName, IInputSource? input = null)
     {
         Reset();
+        Input.source = input;
         LevelOrder.Init();
         int index = LevelOrder.IndexOf(levelName);
         if (index < 0) return StartUnordered(levelName);

@@ -32,6 +32,34 @@ public sealed record LevelReport
     /// <summary>Grid steps used for each number of cuts (they widen past the budget).</summary>
     public required IReadOnlyList<string> Grid { get; init; }
 
+    /// <summary>The plans in which he reached the door and then died, and the first of them by name.</summary>
+    public int DoorDeaths { get; init; }
+    public string? DoorDeath { get; init; }
+
+    /// <summary>For each cut of the best plan, the moments at which it still wins.</summary>
+    public IReadOnlyList<TimingWindow> Windows { get; init; } = [];
+
+    /// <summary>The width of the narrowest window, in seconds.</summary>
+    public float? NarrowestWindow => Windows.Count == 0 ? null : Windows.Min(w => w.Width);
+
+    /// <summary>The level's pieces, each with whether it matters.</summary>
+    public IReadOnlyList<PieceFinding> Pieces { get; init; } = [];
+
+    /// <summary>The pieces that change no plan's ending and are not marked as decoration.</summary>
+    public IReadOnlyList<string> NeverMatter => Pieces.Where(p => !p.Matters && !p.Decoration).Select(p => p.Name).ToList();
+
+    /// <summary>The solution told so that levels of one puzzle read alike (see <see cref="LevelSignature"/>).</summary>
+    public string? Signature { get; init; }
+
+    /// <summary>The earlier level of the order with the same signature, if any.</summary>
+    public string? Repeats { get; init; }
+
+    /// <summary>When the level is marked a deliberate variant: the level it varies.</summary>
+    public string? VariantOf { get; init; }
+
+    /// <summary>Whether the repeat is one the level's layout declares.</summary>
+    public bool RepeatAllowed => Repeats is not null && VariantOf == Repeats;
+
     /// <summary>Plays that could not be played at all, with the reason.</summary>
     public IReadOnlyList<string> Errors { get; init; } = [];
 

@@ -19,6 +19,9 @@ public sealed class LevelSearch(IPlanPlayer player, SearchGrid grid, PlayLimits 
     public Action<string, int>? BatchStarted { get; init; }
     public Action? Played { get; init; }
 
+    /// <summary>The plans the last search played, with what each gave.</summary>
+    public IReadOnlyList<PlayedPlan> PlayedPlans => _played;
+
     public LevelReport Search(string level, int[] linkCounts, bool shipped)
     {
         _level = level;
@@ -124,6 +127,8 @@ public sealed class LevelSearch(IPlanPlayer player, SearchGrid grid, PlayLimits 
             Best = best,
             Shipped = shipped,
             Grid = gridUsed,
+            DoorDeaths = valid.Count(p => p.Result.DiedAtDoor),
+            DoorDeath = valid.Where(p => p.Result.DiedAtDoor).Select(p => p.Plan.Key).Order(StringComparer.Ordinal).FirstOrDefault(),
             Errors = _errors.ToList(),
         };
     }

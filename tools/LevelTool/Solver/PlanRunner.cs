@@ -9,9 +9,12 @@ namespace LevelTool.Solver;
 /// </summary>
 public static class PlanRunner
 {
-    public static PlanResult Play(string levelName, IReadOnlyList<PlannedCut> cuts, PlayLimits limits)
+    /// <summary>Plays a plan; the pieces named in <paramref name="without"/> (see <see cref="LevelPieces"/>) are taken out first.</summary>
+    public static PlanResult Play(string levelName, IReadOnlyList<PlannedCut> cuts, PlayLimits limits, IReadOnlyList<string>? without = null)
     {
         (BaseLevel level, LevelChains chains) = Start(levelName);
+        foreach (string piece in without ?? [])
+            (LevelPieces.Find(level.gameObject, piece) ?? throw new InvalidDataException($"level {levelName} has no piece {piece}")).SetActive(false);
         var input = new SwipeInput(chains, cuts);
         Input.source = input;
         PlanResult result = Watch(level, chains, input.LastFrame, cuts.Count > 0, limits);
@@ -23,35 +26,38 @@ public static class PlanRunner
     public static PlanResult PlayShipped(string levelName, PlayLimits limits) =>
         PlaySolution(levelName, LevelSolution.Load(levelName) ?? throw new InvalidDataException($"{levelName} ships no solution"), limits);
 
-    /// <summary>Plays a solution's swipes; the cuts of the result are the ones they made.</summary>
+    /// <summary>
+    /// Plays a solution's swipes as `--play` does, on the clock of the game's start-up; the cuts of the result
+    /// are the ones they made, and its times, like a plan's, count from the level's appearance.
+    /// </summary>
     public static PlanResult PlaySolution(string levelName, LevelSolution solution, PlayLimits limits)
     {
-        (BaseLevel level, LevelChains chains) = Start(levelName);
-        Input.source = new SolutionInput(solution);
-        PlanResult result = Watch(level, chains, SwipeInput.FrameOf(solution.Duration), solution.Swipes.Count > 0, limits);
-        return result with { Cuts = OnePerSwipe(solution, result.Cuts) };
+        (BaseLevel level, LevelChains chains) = Start(levelName, new SolutionInput(solution));
+        int boot = HeadlessGame.BootFrames;
+        PlanResult result = Watch(level, chains, SwipeInput.FrameOf(solution.Duration) - boot, solution.Swipes.Count > 0, limits);
+        return result with { Cuts = OnePerSwipe(solution, result.Cuts, boot) };
     }
 
     /// <summary>
     /// The first cut of each chain in each swipe: a swipe dragged along a chain takes several of its links,
     /// but it cut that chain once. A swipe across two chains cuts each.
     /// </summary>
-    private static List<MadeCut> OnePerSwipe(LevelSolution solution, IReadOnlyList<MadeCut> made)
+    private static List<MadeCut> OnePerSwipe(LevelSolution solution, IReadOnlyList<MadeCut> made, int boot)
     {
         var kept = new List<MadeCut>();
         var used = new HashSet<(int Swipe, int Chain)>();
         foreach (MadeCut c in made)
         {
-            float t = c.Frame * Time.FrameStep;
+            float t = (boot + c.Frame) * Time.FrameStep;
             int swipe = solution.Swipes.FindIndex(s => t >= s.At - Time.FrameStep && t <= s.At + s.Seconds + Time.FrameStep);
             if (swipe < 0 || used.Add((swipe, c.Chain))) kept.Add(c);
         }
         return kept;
     }
 
-    private static (BaseLevel, LevelChains) Start(string levelName)
+    private static (BaseLevel, LevelChains) Start(string levelName, IInputSource? input = null)
     {
-        BaseLevel level = HeadlessGame.Start(levelName) ?? throw new InvalidDataException($"level {levelName} was never built");
+        BaseLevel level = HeadlessGame.Start(levelName, input) ?? throw new InvalidDataException($"level {levelName} was never built");
         return (level, new LevelChains(level.gameObject));
     }
 
@@ -68,6 +74,7 @@ public static class PlanRunner
         Escapee.openLevelPass = () => won = true;
         Escapee? hero = level.GetComponentInChildren<Escapee>();
         var made = new List<MadeCut>();
+        float? door = null;
         int settle = SwipeInput.FrameOf(limits.AfterLastCut);
         int hanging = SwipeInput.FrameOf(limits.StillHanging);
         for (int frame = 0; ; frame++)
@@ -75,8 +82,10 @@ public static class PlanRunner
             HeadlessGame.Frame();
             foreach ((int chain, int link) in chains.NewCuts()) made.Add(new MadeCut(chain, link, frame));
             float now = frame * Time.FrameStep;
-            if (won) return new PlanResult(PlanOutcome.Won, now, made);
-            if (hero is null || !hero.IsAlive() || hero.state == Escapee.State.Dead) return new PlanResult(PlanOutcome.Died, now, made);
+            if (won) return new PlanResult(PlanOutcome.Won, now, made, door);
+            if (hero is null || !hero.IsAlive() || hero.state == Escapee.State.Dead) return new PlanResult(PlanOutcome.Died, now, made, door);
+            // The door takes him the moment he touches it; what comes after (the walk in, the cheer) may still kill him.
+            if (door is null && hero.state == Escapee.State.Win) door = now;
             int since = frame - Math.Max(lastFrame, 0);
             bool stuck = cuts && since >= hanging && hero.state == Escapee.State.Hanging;
             if (stuck || since >= settle) return new PlanResult(PlanOutcome.TimedOut, now, made);

@@ -18,6 +18,15 @@ public static class ReportFormat
         { } s => $"{s.Cuts.Count} cut(s), wins at {F(s.End)} s",
     };
 
+    public static string Window(LevelReport r) => r.NarrowestWindow is { } w ? F(w) + " s" : "-";
+
+    public static string Windows(LevelReport r) =>
+        r.Windows.Count == 0 ? "-" : string.Join(", ", r.Windows.Select(w => $"{F(w.From)}–{F(w.To)} s"));
+
+    public static string NeverMatter(LevelReport r) => r.NeverMatter.Count == 0 ? "-" : string.Join(", ", r.NeverMatter);
+
+    public static string Repeats(LevelReport r) => r.Repeats is null ? "-" : r.Repeats + (r.RepeatAllowed ? " (variant)" : "");
+
     public static string BestPlan(LevelReport r) => r.Best is { } b ? $"{b.Plan.Key} (wins at {F(b.Result.End)} s)" : "none";
 
     /// <summary>A few plain lines about one level.</summary>
@@ -32,7 +41,10 @@ public static class ReportFormat
         s.AppendLine(CultureInfo.InvariantCulture,
             $"  no cut wins: {YesNo(r.NoCutWins)}; any single cut wins: {YesNo(r.AnySingleCutWins)} ({F(100 * r.SingleCutWinShare)}% of single cuts win)");
         s.AppendLine(CultureInfo.InvariantCulture, $"  shipped solution: {Shipped(r)}{(r.MatchesShipped ? "" : "; the search found nothing as short")}");
-        s.AppendLine(CultureInfo.InvariantCulture, $"  best plan: {BestPlan(r)}");
+        s.AppendLine(CultureInfo.InvariantCulture, $"  best plan: {BestPlan(r)}; its cuts win at {Windows(r)}");
+        s.AppendLine(CultureInfo.InvariantCulture, $"  reached the door and died: {r.DoorDeaths} plan(s){(r.DoorDeath is { } d ? ", first " + d : "")}");
+        s.AppendLine(CultureInfo.InvariantCulture, $"  pieces that never matter: {NeverMatter(r)}; repeats: {Repeats(r)}");
+        if (r.Signature is { } sig) s.AppendLine("  signature: " + sig);
         foreach (string error in r.Errors.Take(5)) s.AppendLine("  error: " + error);
         return s.ToString();
     }
@@ -48,13 +60,13 @@ public static class ReportFormat
         s.AppendLine(CultureInfo.InvariantCulture,
             $"Grid: cuts every {F(grid.Step)} s up to {F(grid.Until)} s, at {string.Join("/", grid.Spots.Select(F))} of each chain, at most {grid.Budget} plans per number of cuts; a play ends {F(limits.AfterLastCut)} s after its last cut, or {F(limits.StillHanging)} s after it when he still hangs.");
         s.AppendLine();
-        s.AppendLine("| # | level | chains (links) | plans | won | fewest cuts | earliest win | no cut wins | any single cut wins | single cuts that win | difficulty | shipped solution | best plan |");
-        s.AppendLine("|---|---|---|---|---|---|---|---|---|---|---|---|---|");
+        s.AppendLine("| # | level | chains (links) | plans | won | fewest cuts | earliest win | no cut wins | any single cut wins | single cuts that win | difficulty | narrowest window | door then death | never matter | repeats | shipped solution | best plan |");
+        s.AppendLine("|---|---|---|---|---|---|---|---|---|---|---|---|---|---|---|---|---|");
         for (int i = 0; i < reports.Count; i++)
         {
             LevelReport r = reports[i];
             s.AppendLine(CultureInfo.InvariantCulture,
-                $"| {i + 1} | {r.Level} | {r.Links.Length} ({string.Join(", ", r.Links)}) | {r.Tried} | {r.Won} | {(r.FewestCuts?.ToString(CultureInfo.InvariantCulture) ?? "-")} | {(r.EarliestWin is { } e ? F(e) + " s" : "-")} | {YesNo(r.NoCutWins)} | {YesNo(r.AnySingleCutWins)} | {F(100 * r.SingleCutWinShare)}% | {F(r.Difficulty)} | {Shipped(r)} | `{BestPlan(r)}` |");
+                $"| {i + 1} | {r.Level} | {r.Links.Length} ({string.Join(", ", r.Links)}) | {r.Tried} | {r.Won} | {(r.FewestCuts?.ToString(CultureInfo.InvariantCulture) ?? "-")} | {(r.EarliestWin is { } e ? F(e) + " s" : "-")} | {YesNo(r.NoCutWins)} | {YesNo(r.AnySingleCutWins)} | {F(100 * r.SingleCutWinShare)}% | {F(r.Difficulty)} | {Window(r)} | {r.DoorDeaths} | {NeverMatter(r)} | {Repeats(r)} | {Shipped(r)} | `{BestPlan(r)}` |");
         }
         s.AppendLine();
         s.AppendLine("Won with a single cut: " + List(reports.Where(r => r.FewestCuts == 1)));
@@ -64,7 +76,25 @@ public static class ReportFormat
         s.AppendLine("Won with no cut: " + List(reports.Where(r => r.NoCutWins)));
         s.AppendLine();
         s.AppendLine("Shipped solution shorter than anything the search found: " + List(reports.Where(r => !r.MatchesShipped)));
+        s.AppendLine();
+        s.AppendLine("## Design findings");
+        s.AppendLine();
+        s.AppendLine("Reached the door and then died: " + Lines(reports.Where(r => r.DoorDeaths > 0).Select(r => $"{r.Level} ({r.DoorDeaths} plans, first `{r.DoorDeath}`)")));
+        s.AppendLine();
+        s.AppendLine("Pieces that never matter: " + Lines(reports.Where(r => r.NeverMatter.Count > 0).Select(r => $"{r.Level} ({string.Join(", ", r.NeverMatter)})")));
+        s.AppendLine();
+        s.AppendLine("Repeats an earlier level: " + Lines(reports.Where(r => r.Repeats is not null).Select(r => $"{r.Level} repeats {r.Repeats}{(r.RepeatAllowed ? " (a deliberate variant)" : "")}")));
+        s.AppendLine();
+        s.AppendLine("| level | timing windows of the best plan's cuts | signature |");
+        s.AppendLine("|---|---|---|");
+        foreach (LevelReport r in reports) s.AppendLine(CultureInfo.InvariantCulture, $"| {r.Level} | {Windows(r)} | {r.Signature ?? "-"} |");
         return s.ToString();
+    }
+
+    private static string Lines(IEnumerable<string> items)
+    {
+        string[] all = items.ToArray();
+        return all.Length == 0 ? "none." : string.Join("; ", all) + ".";
     }
 
     private static string List(IEnumerable<LevelReport> reports)

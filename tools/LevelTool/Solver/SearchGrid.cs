@@ -5,9 +5,10 @@ namespace LevelTool.Solver;
 /// the links <see cref="LinkSpots"/> of the way down each chain (0 at the anchor, 1 at the escapee), and
 /// at most <see cref="Budget"/> plans for each number of cuts: past it the links thin to the middle one,
 /// then the step doubles. Winning plans are tried again with each cut half a step earlier and later, up to
-/// <see cref="RefineBudget"/> more plays.
+/// <see cref="RefineBudget"/> more plays. Whether a piece matters is asked of at most <see cref="PieceBudget"/>
+/// of the plans played.
 /// </summary>
-public sealed record SearchGrid(float Step = 0.25f, float Until = 6f, float[]? LinkSpots = null, int Budget = 6000, int RefineBudget = 600)
+public sealed record SearchGrid(float Step = 0.25f, float Until = 6f, float[]? LinkSpots = null, int Budget = 6000, int RefineBudget = 600, int PieceBudget = 300)
 {
     private static readonly float[] DefaultSpots = [0.2f, 0.5f, 0.8f];
 

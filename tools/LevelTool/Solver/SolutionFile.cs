@@ -1,17 +1,15 @@
-using System.Globalization;
-using System.Text;
-
 namespace LevelTool.Solver;
 
 /// <summary>
 /// Writes a played plan as a level solution. A solution swipe moves from its start to its end over its
 /// seconds, read once a frame; each drawn swipe is laid so that its frames fall a quarter and three quarters
 /// of the way along, on the two points the plan pressed and crossed at, half a frame clear of either end so
-/// the file's rounding cannot lose a frame.
+/// the file's rounding cannot lose a frame. A solution's clock is the game's from its start-up, as `--play`
+/// reads it, so each swipe comes the start-up's frames after the plan's moment.
 /// </summary>
 public static class SolutionFile
 {
-    public static LevelSolution From(PlanResult played)
+    public static LevelSolution From(PlanResult played, int bootFrames)
     {
         var solution = new LevelSolution();
         const float frame = Engine.Time.FrameStep;
@@ -21,27 +19,13 @@ public static class SolutionFile
             float dx = c.To[0] - c.From[0], dy = c.To[1] - c.From[1];
             solution.Swipes.Add(new LevelSolution.Swipe
             {
-                At = Round((c.Frame - 1.5f) * frame, 4),
+                At = Round((bootFrames + c.Frame - 1.5f) * frame, 4),
                 From = [Round(c.From[0] - dx / 2f, 3), Round(c.From[1] - dy / 2f, 3)],
                 To = [Round(c.From[0] + 1.5f * dx, 3), Round(c.From[1] + 1.5f * dy, 3)],
                 Seconds = Round(2f * frame, 4),
             });
         }
         return solution;
-    }
-
-    /// <summary>The solution in the shipped files' layout: one swipe a line.</summary>
-    public static string Json(LevelSolution solution)
-    {
-        var text = new StringBuilder("{ \"swipes\": [\n");
-        for (int i = 0; i < solution.Swipes.Count; i++)
-        {
-            LevelSolution.Swipe s = solution.Swipes[i];
-            text.Append(CultureInfo.InvariantCulture,
-                $"  {{ \"at\": {s.At:0.####}, \"from\": [{s.From[0]:0.###}, {s.From[1]:0.###}], \"to\": [{s.To[0]:0.###}, {s.To[1]:0.###}], \"seconds\": {s.Seconds:0.####} }}");
-            text.Append(i + 1 < solution.Swipes.Count ? ",\n" : "\n");
-        }
-        return text.Append("] }\n").ToString();
     }
 
     private static float Round(float v, int digits) => MathF.Round(v, digits);

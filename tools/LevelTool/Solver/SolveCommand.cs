@@ -11,19 +11,25 @@ public static class SolveCommand
           solve NAME... | --all     search the levels for plans of timed cuts that win; options:
             --write-solution        write each level's best plan as its Level/NAME.solution.json
             --json                  print the findings as JSON instead of the summary
-            --report                write content/Level/REPORT.md, a table of every level searched
+            --report                write content/Level/REPORT.md, a table of every level searched, and the
+                                    design findings `check` reads (Level/FINDINGS.txt)
             --workers N             worker processes (default: one per core)
             --step S, --until S     the time grid: a cut every S seconds up to S seconds (default 0.25, 6)
             --budget N              most plans per number of cuts before the grid thins (default 6000)
+            --search-only           skip the design study (timing windows, pieces, signatures): the search alone
+            --piece-plans N         most plans replayed without each piece to tell whether it matters (default 300)
         """;
 
     private sealed class Options
     {
         public List<string> Names { get; } = new();
-        public bool All, WriteSolution, Json, Report;
+        public bool All, WriteSolution, Json, Report, SearchOnly;
         public int Workers = Environment.ProcessorCount;
         public SearchGrid Grid = new();
     }
+
+    /// <summary>The most chains a level may have for a search: its plans grow as the combinations of its chains.</summary>
+    public const int MaxChains = 8;
 
     public static int Run(string root, IReadOnlyList<string> args)
     {
@@ -32,36 +38,32 @@ public static class SolveCommand
         LevelOrder.Init();
         List<string> names = o.All ? Ordered() : o.Names;
         if (names.Count == 0) { Console.Error.WriteLine("no levels to solve" + (o.All ? ": the level order is empty" : "")); return 2; }
-        var shapes = new List<(string Name, int[] Links)>();
+        var shapes = new List<LevelShape>();
         foreach (string name in names)
         {
-            if (Resources.Load<GameObject>("Level/" + name) is not { } template) { Console.Error.WriteLine($"no level called {name} (Level/{name}.json)"); return 2; }
-            shapes.Add((name, template.GetComponentsInChildren<Chain>(true).Select(c => c.linksCount).ToArray()));
+            if (LevelShape.Load(name) is not { } shape) { Console.Error.WriteLine($"no level called {name} (Level/{name}.json)"); return 2; }
+            if (shape.Links.Length > MaxChains)
+            {
+                Console.Error.WriteLine($"Level/{name}.json: {shape.Links.Length} chains; a search takes levels of at most {MaxChains}");
+                return 2;
+            }
+            shapes.Add(shape);
         }
 
         var limits = new PlayLimits();
         var bar = new ProgressBar(Console.IsErrorRedirected ? null : Console.Error);
-        var reports = new List<LevelReport>();
+        LevelReport[] reports;
         IPlanPlayer player = o.Workers > 1 ? new WorkerPool(o.Workers, root) : new InProcessPlayer();
         try
         {
-            foreach ((string name, int[] links) in shapes)
-            {
-                var search = new LevelSearch(player, o.Grid, limits)
-                {
-                    BatchStarted = (what, n) => bar.Start($"{name} {what}", n),
-                    Played = bar.Step,
-                };
-                LevelReport report = search.Search(name, links, File.Exists(Path.Combine(root, "Level", name + ".solution.json")));
-                bar.Clear();
-                reports.Add(report);
-                if (!o.Json) Console.Write(ReportFormat.Summary(report));
-            }
+            reports = SolveAll(player, shapes, o, limits, bar);
         }
         finally
         {
             (player as IDisposable)?.Dispose();
         }
+        reports = LevelRepeats.Mark(reports);
+        if (!o.Json) foreach (LevelReport report in reports) Console.Write(ReportFormat.Summary(report));
 
         int failed = reports.Count(r => r.NoCutWins || !r.MatchesShipped || r.Errors.Count > 0);
         if (o.WriteSolution) failed += reports.Count(r => !WriteSolution(root, r, limits));
@@ -70,10 +72,52 @@ public static class SolveCommand
             string file = Path.Combine(root, "Level", "REPORT.md");
             File.WriteAllText(file, ReportFormat.Markdown(reports, o.Grid, limits));
             if (!o.Json) Console.WriteLine($"report written to {file}");
+            // A search alone has no findings on pieces or repeats: the findings file keeps those of the last study.
+            if (!o.SearchOnly)
+            {
+                string findings = Path.Combine(root, DesignFindings.File);
+                DesignFindings.Recorded? before = File.Exists(findings) ? DesignFindings.Read(File.ReadAllText(findings)) : null;
+                File.WriteAllText(findings, DesignFindings.Write(root, reports, before));
+                if (!o.Json) Console.WriteLine($"design findings written to {findings}");
+            }
         }
         if (o.Json) Console.WriteLine(ReportFormat.Json(reports));
-        else Console.WriteLine(failed == 0 ? $"{reports.Count} level(s) solved" : $"{failed} problem(s): a level won with no cut, a shipped solution shorter than the search's, a play that failed or a solution not written");
+        else Console.WriteLine(failed == 0 ? $"{reports.Length} level(s) solved" : $"{failed} problem(s): a level won with no cut, a shipped solution shorter than the search's, a play that failed or a solution not written");
         return failed == 0 ? 0 : 1;
+    }
+
+    /// <summary>
+    /// Searches and studies every level. With workers, the levels go at once, as many as there are workers,
+    /// so that their plays keep one queue full; the reports come back in the order of the levels.
+    /// </summary>
+    private static LevelReport[] SolveAll(IPlanPlayer player, List<LevelShape> shapes, Options o, PlayLimits limits, ProgressBar bar)
+    {
+        var reports = new LevelReport[shapes.Count];
+        if (player is not WorkerPool pool || shapes.Count == 1)
+        {
+            for (int i = 0; i < shapes.Count; i++)
+            {
+                LevelShape shape = shapes[i];
+                reports[i] = LevelStudy.Solve(player, shape, o.Grid, limits, !o.SearchOnly, (what, n) => bar.Start($"{shape.Name} {what}", n), bar.Step);
+                bar.Clear();
+            }
+            return reports;
+        }
+        int next = -1, done = 0;
+        object tell = new();
+        bar.Start("levels solved", shapes.Count);
+        var threads = Enumerable.Range(0, Math.Min(pool.Count, shapes.Count)).Select(_ => new Thread(() =>
+        {
+            for (int i = Interlocked.Increment(ref next); i < shapes.Count; i = Interlocked.Increment(ref next))
+            {
+                reports[i] = LevelStudy.Solve(player, shapes[i], o.Grid, limits, !o.SearchOnly);
+                lock (tell) { done++; bar.Step(); }
+            }
+        })).ToList();
+        foreach (Thread t in threads) t.Start();
+        foreach (Thread t in threads) t.Join();
+        bar.Clear();
+        return reports;
     }
 
     private static List<string> Ordered()
@@ -91,18 +135,38 @@ public static class SolveCommand
             Console.Error.WriteLine($"{report.Level}: no winning plan, no solution written");
             return false;
         }
-        LevelSolution solution = SolutionFile.From(best.Result);
-        string json = SolutionFile.Json(solution);
+        if (HeadlessGame.Start(report.Level) is null)
+        {
+            Console.Error.WriteLine($"{report.Level}: the level was never built; no solution written");
+            return false;
+        }
+        LevelSolution solution = SolutionFile.From(best.Result, HeadlessGame.BootFrames);
+        string json = SolutionText.Of(solution.Swipes);
         PlanResult replay = PlanRunner.PlaySolution(report.Level, WorkerProtocol.Read<LevelSolution>(json), limits);
         if (!replay.Won)
         {
             Console.Error.WriteLine($"{report.Level}: the best plan written as swipes did not win ({replay.Outcome}); nothing written");
             return false;
         }
-        string file = Path.Combine(root, "Level", report.Level + ".solution.json");
-        File.WriteAllText(file, json);
+        string folder = Path.Combine(root, "Level");
+        string layoutFile = LayoutLevels.FileOf(folder, report.Level);
+        if (File.Exists(layoutFile))
+        {
+            // The layout is the level's source: the solution goes into it, and the solution file is baked from it.
+            string label = $"Level/{report.Level}{LayoutFile.Extension}";
+            LevelLayout layout = LayoutLevels.Load(layoutFile, label);
+            layout.Solution.Clear();
+            layout.Solution.AddRange(solution.Swipes);
+            LayoutLevels.Save(Path.GetDirectoryName(layoutFile)!, Path.GetFileName(report.Level), LayoutLevels.Bake(layout, report.Level, label));
+            Console.Error.WriteLine($"{report.Level}: solution written to {layoutFile} and baked");
+        }
+        else
+        {
+            string file = Path.Combine(folder, report.Level + ".solution.json");
+            File.WriteAllText(file, json);
+            Console.Error.WriteLine($"{report.Level}: solution written to {file}");
+        }
         Resources.ClearCache();
-        Console.Error.WriteLine($"{report.Level}: solution written to {file}");
         return true;
     }
 
@@ -119,9 +183,11 @@ public static class SolveCommand
                 case "--write-solution": o.WriteSolution = true; break;
                 case "--json": o.Json = true; break;
                 case "--report": o.Report = true; break;
+                case "--search-only": o.SearchOnly = true; break;
                 case "--workers" when int.TryParse(Value(), NumberStyles.None, CultureInfo.InvariantCulture, out int w) && w > 0: o.Workers = w; break;
                 case "--step" when float.TryParse(Value(), NumberStyles.Float, CultureInfo.InvariantCulture, out float s) && s >= Time.FrameStep: o.Grid = o.Grid with { Step = s }; break;
                 case "--until" when float.TryParse(Value(), NumberStyles.Float, CultureInfo.InvariantCulture, out float u) && u > 0: o.Grid = o.Grid with { Until = u }; break;
+                case "--piece-plans" when int.TryParse(Value(), NumberStyles.None, CultureInfo.InvariantCulture, out int pp) && pp > 0: o.Grid = o.Grid with { PieceBudget = pp }; break;
                 case "--budget" when int.TryParse(Value(), NumberStyles.None, CultureInfo.InvariantCulture, out int b) && b > 0: o.Grid = o.Grid with { Budget = b }; break;
                 default:
                     if (a.StartsWith("--", StringComparison.Ordinal)) { Console.Error.WriteLine($"solve: {a} is unknown or lacks a good value\n{Usage}"); return null; }

@@ -1,18 +1,33 @@
+using System.Collections.Concurrent;
 using System.Diagnostics;
 
 namespace LevelTool.Solver;
 
 /// <summary>
 /// Worker processes, each this tool started again in its worker mode, so that plays run on every core
-/// (the engine's state is one per process). Each worker takes the next request when it has answered the last.
+/// (the engine's state is one per process). The workers live for the whole run, warm from one level to the
+/// next, and take their plays from one queue: whoever asks (the searches of several levels at once) adds to
+/// it, and a worker that has answered takes the next play at once, with no wait for the rest of a batch.
 /// </summary>
 public sealed class WorkerPool : IPlanPlayer, IDisposable
 {
     private readonly List<Process> _workers = new();
+    private readonly List<Thread> _feeders = new();
+    private readonly BlockingCollection<Job> _queue = new();
+
+    private sealed record Job(PlanRequest Request, Action<PlanReply> Done);
 
     public WorkerPool(int count, string contentRoot)
     {
-        for (int i = 0; i < count; i++) _workers.Add(Launch(contentRoot));
+        for (int i = 0; i < count; i++)
+        {
+            Process worker = Launch(contentRoot);
+            _workers.Add(worker);
+            // One thread per worker: each spends its time waiting on its worker's answer.
+            var feeder = new Thread(() => Feed(worker)) { IsBackground = true, Name = "solve worker " + i };
+            _feeders.Add(feeder);
+            feeder.Start();
+        }
     }
 
     public int Count => _workers.Count;
@@ -38,23 +53,31 @@ public sealed class WorkerPool : IPlanPlayer, IDisposable
         return p;
     }
 
+    /// <summary>Queues the requests and waits for their replies; safe to call from several threads at once.</summary>
     public IReadOnlyList<PlanReply> Play(IReadOnlyList<PlanRequest> requests, Action? played = null)
     {
         PlanReply[] replies = new PlanReply[requests.Count];
-        int next = -1;
+        if (requests.Count == 0) return replies;
+        int left = requests.Count;
+        using var all = new ManualResetEventSlim();
         object report = new();
-        // One thread per worker: each spends its time waiting on its worker's answer.
-        Thread[] threads = _workers.Select(worker => new Thread(() =>
+        for (int i = 0; i < requests.Count; i++)
         {
-            for (int i = Interlocked.Increment(ref next); i < requests.Count; i = Interlocked.Increment(ref next))
+            int slot = i;
+            _queue.Add(new Job(requests[i], reply =>
             {
-                replies[i] = Ask(worker, requests[i]);
+                replies[slot] = reply;
                 lock (report) played?.Invoke();
-            }
-        })).ToArray();
-        foreach (Thread t in threads) t.Start();
-        foreach (Thread t in threads) t.Join();
+                if (Interlocked.Decrement(ref left) == 0) all.Set();
+            }));
+        }
+        all.Wait();
         return replies;
+    }
+
+    private void Feed(Process worker)
+    {
+        foreach (Job job in _queue.GetConsumingEnumerable()) job.Done(Ask(worker, job.Request));
     }
 
     private static PlanReply Ask(Process worker, PlanRequest request)
@@ -77,6 +100,10 @@ public sealed class WorkerPool : IPlanPlayer, IDisposable
 
     public void Dispose()
     {
+        _queue.CompleteAdding();
+        foreach (Thread t in _feeders) t.Join();
+        _feeders.Clear();
+        _queue.Dispose();
         foreach (Process p in _workers)
         {
             try

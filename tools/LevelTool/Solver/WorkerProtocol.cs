@@ -29,7 +29,8 @@ public static class WorkerProtocol
             PlanReply reply;
             try
             {
-                reply = Answer(Read<PlanRequest>(line));
+                PlanRequest request = Read<PlanRequest>(line);
+                reply = request.Problem() is { } problem ? new PlanReply(request.Id, null, "unplayable request: " + problem) : Answer(request);
             }
             catch (JsonException e)
             {
@@ -47,7 +48,7 @@ public static class WorkerProtocol
         {
             PlanResult result = request.Shipped
                 ? PlanRunner.PlayShipped(request.Level, request.Limits)
-                : PlanRunner.Play(request.Level, request.Cuts, request.Limits);
+                : PlanRunner.Play(request.Level, request.Cuts, request.Limits, request.Without);
             return new PlanReply(request.Id, result, null, HeadlessGame.BootFrames);
         }
         catch (Exception e) when (e is InvalidDataException or IOException or InvalidOperationException)
