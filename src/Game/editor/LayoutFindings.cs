@@ -1,5 +1,6 @@
 using System.Collections.Generic;
 using System.Globalization;
+using System.Linq;
 using Engine;
 
 /// <summary>
@@ -17,7 +18,7 @@ public static class LayoutFindings
     /// <summary>The corner where the level's buttons sit over the stage (world units): a piece there cannot be seen or swiped.</summary>
     public static readonly Rect ButtonsArea = Rect.MinMaxRect(-3.75f, 5.45f, -1.6f, 6.67f);
 
-    public static List<Finding> Of(LevelLayout layout, LayoutException? fault, Verdict? verdict = null)
+    public static List<Finding> Of(LevelLayout layout, LayoutException? fault, Verdict? verdict = null, LayoutTemplate.Built? built = null)
     {
         var found = new List<Finding>();
         Check(layout.Escapee.Position, -1, found);
@@ -28,6 +29,11 @@ public static class LayoutFindings
         if (verdict is { Winnable: false, Tried: > 0 })
             for (int i = 0; i < layout.Pieces.Count; i++)
                 if (layout.Pieces[i].Piece == "Door") found.Add(new Finding(i, "nobody reaches this door (no plan wins)"));
+        // The solver's study names the objects it found no plan depends on; the bake says which piece each is.
+        if (verdict is not null && built is not null)
+            foreach (string name in verdict.NeverMatter)
+                if (built.Names.ToList().IndexOf(name) is >= 0 and int k && PieceOf(built.Origins[k]) is { } piece)
+                    found.Add(new Finding(piece, "never matters to any plan (mark it decoration if it is meant so)"));
         if (fault is not null) found.Add(new Finding(PieceOf(fault.Field), $"{fault.Field}: {fault.Problem}"));
         return found;
     }

@@ -108,7 +108,7 @@ public sealed class LevelEditor : MonoBehaviour
         if (was == VerdictRunner.Phase.Solving && _verdict.State != was)
         {
             System.Console.WriteLine($"Unchained: editor verdict done: {VerdictLine()}");
-            if (_verdict.ResultVersion == _session.Version) _findings = LayoutFindings.Of(_session.Layout, _view.Fault, _verdict.Result);
+            if (_verdict.ResultVersion == _session.Version) _findings = LayoutFindings.Of(_session.Layout, _view.Fault, _verdict.Result, _view.Baked?.Built);
         }
         float now = Time.realtimeSinceStartup;
         if (now - _lastAutosave > AutosaveSeconds)

@@ -19,7 +19,7 @@ public sealed class Verdict
     public IReadOnlyList<Cut> Best { get; init; } = [];
     public IReadOnlyList<string> Errors { get; init; } = [];
 
-    /// <summary>The pieces the solver found never matter, when it reports them.</summary>
+    /// <summary>The objects (by name) the solver's study found no plan depends on, decorations left out.</summary>
     public IReadOnlyList<string> NeverMatter { get; init; } = [];
 
     /// <summary>Reads the first report of `LevelTool solve --json`; null when the text holds none.</summary>
@@ -41,9 +41,8 @@ public sealed class Verdict
         if (r["errors"] is JsonArray errs)
             foreach (JsonNode? e in errs) errors.Add(e?.ToString() ?? "");
         var never = new List<string>();
-        foreach (string key in (string[])["neverMatter", "idlePieces", "unusedPieces"])
-            if (r[key] is JsonArray pieces)
-                foreach (JsonNode? p in pieces) never.Add(p is JsonValue ? p.ToString() : p?["name"]?.ToString() ?? "");
+        if (r["neverMatter"] is JsonArray pieces)
+            foreach (JsonNode? p in pieces) never.Add(p?.ToString() ?? "");
         return new Verdict
         {
             FewestCuts = r["fewestCuts"] is JsonValue f ? Int(f) : null,

@@ -120,7 +120,9 @@ public class EditorSessionTests : GameTest
 
         List<LayoutFindings.Finding> found = LayoutFindings.Of(layout, new LayoutException("x", "pieces[2].settings.Board.moveType", "no such move"));
         layout.Pieces.Add(new LayoutPiece { Piece = "Door", Position = new Vector2(2f, -2f) });
-        List<LayoutFindings.Finding> lost = LayoutFindings.Of(layout, null, new Verdict { Tried = 40 });
+        layout.Pieces[2].Name = "Floor";
+        LayoutTemplate.Built built = LayoutTemplate.Build(layout, "x");
+        List<LayoutFindings.Finding> lost = LayoutFindings.Of(layout, null, new Verdict { Tried = 40, NeverMatter = ["Floor"] }, built);
 
         Assert.Contains(found, f => f.Piece == 0 && f.Text.StartsWith("off the stage", StringComparison.Ordinal));
         Assert.Contains(found, f => f.Piece == 1 && f.Text == "under the screen's buttons");
@@ -128,6 +130,7 @@ public class EditorSessionTests : GameTest
         Assert.Contains(found, f => f.Piece is null && f.Text == "the level has no door");
         Assert.Contains(lost, f => f.Piece == 3 && f.Text.StartsWith("nobody reaches this door", StringComparison.Ordinal));
         Assert.DoesNotContain(lost, f => f.Text == "the level has no door");
+        Assert.Contains(lost, f => f.Piece == 2 && f.Text.StartsWith("never matters", StringComparison.Ordinal));
     }
 
     [Fact]
@@ -141,7 +144,7 @@ public class EditorSessionTests : GameTest
                 "best": { "plan": { "key": "0.3@0.125 1.5@1" }, "result": { "outcome": "won", "end": 2.43,
                   "cuts": [ { "chain": 0, "link": 3, "frame": 5, "from": [-1.78, 3.54], "to": [-1.2, 4.09] },
                             { "chain": 1, "link": 5, "frame": 31, "from": [0.51, 3.04], "to": [1.41, 3.0] } ] } },
-                "errors": [] } ]
+                "neverMatter": ["Floor"], "errors": [] } ]
             """;
         Verdict v = Verdict.Parse(output.Replace("\r", "", StringComparison.Ordinal))!;
         Assert.True(v.Winnable);
@@ -150,6 +153,7 @@ public class EditorSessionTests : GameTest
         LevelSolution plan = TestPlay.PlanSwipes(v.Best);
         Assert.Equal(2, plan.Swipes.Count);
         Assert.Equal(0.1167f, plan.Swipes[0].At, 3);
+        Assert.Equal(["Floor"], v.NeverMatter);
         Assert.Null(Verdict.Parse("the solver stopped"));
     }
 
