@@ -6,7 +6,7 @@ namespace Game.Tests.Editor;
 /// The editor driven as a designer drives it, with real pointer and key events in its window: from an empty
 /// level to a board, a door, an anchor, the escapee, a chain and a saw; the verdict, a won test-play by a
 /// mouse swipe, the saw undone, the plan kept as the solution, the level put in the order and saved. Then the
-/// level tool accepts the files and the game plays the saved solution to a win.
+/// level tool solves it and accepts the files, and the game plays the saved solution to a win.
 /// </summary>
 public class EditorWindowTest
 {
@@ -29,12 +29,16 @@ public class EditorWindowTest
         foreach (string shot in new[] { "verdict.png", "testplay-won.png", "saved.png" }) Assert.True(File.Exists(Path.Combine(output, shot)), shot);
 
         LevelLayout saved = LayoutLevels.Load(LayoutLevels.FileOf(Path.Combine(content, "Level"), "900"), "900");
-        Assert.Equal(["Anchor", "BoardRight", "Board", "Door"], saved.Pieces.Select(p => p.Piece));
+        Assert.Equal(["Anchor", "BoardRight", "Door"], saved.Pieces.Select(p => p.Piece));
         Assert.Single(saved.Chains);
         Assert.NotEmpty(saved.Solution);
         Assert.StartsWith("level,name\n1,900\n", File.ReadAllText(Path.Combine(content, "Config", "LevelOrder.csv")), StringComparison.Ordinal);
 
-        (int checkCode, string check) = Run(["dotnet", Path.Combine(AppContext.BaseDirectory, "LevelTool.dll"), "check", "--content", content], [], 300_000);
+        // The design check wants every ordered level solved since it changed: the designer's next step after saving.
+        string tool = Path.Combine(AppContext.BaseDirectory, "LevelTool.dll");
+        (int solveCode, string solved) = Run(["dotnet", tool, "solve", "900", "--report", "--content", content], [], 300_000);
+        Assert.True(solveCode == 0, solved);
+        (int checkCode, string check) = Run(["dotnet", tool, "check", "--content", content], [], 300_000);
         Assert.True(checkCode == 0, check);
         (int playCode, string played) = Run(["dotnet", Path.Combine(AppContext.BaseDirectory, "Unchained.dll"), "--headless", "--play", "900", "--content", content, "--frames", "900"], [], 120_000);
         Assert.True(playCode == 0 && played.Contains("level 900 passed", StringComparison.Ordinal), played);

@@ -17,7 +17,7 @@ W() { awk -v x="$1" -v y="$2" 'BEGIN { printf "%d %d\n", 300 + x * 72.1 + 0.5, 5
 click() { xdotool mousemove --window "$wid" $1 $2; sleep 0.15; xdotool mousedown 1; sleep 0.1; xdotool mouseup 1; sleep 0.4; }
 key() { xdotool keydown $1; sleep 0.08; xdotool key $2; sleep 0.08; xdotool keyup $1; sleep 0.5; }
 drag() { # x0 y0 x1 y1 (window pixels), the button held along the way
-  xdotool mousemove --window "$wid" $1 $2; sleep 0.1; xdotool mousedown 1
+  xdotool mousemove --window "$wid" $1 $2; sleep 0.4; xdotool mousedown 1; sleep 0.15
   for i in $(seq 1 12); do xdotool mousemove --window "$wid" $(( $1 + ($3-$1)*i/12 )) $(( $2 + ($4-$2)*i/12 )); sleep 0.03; done
   sleep 0.2
 }
@@ -31,9 +31,8 @@ place() { pal $1; click $(W $2 $3); }
 
 place 23 -1.4 4.9    # an anchor
 place 25 -1.4 1.0    # the escapee
-place 2 -1.2 -1.4    # a board that sends him right
-place 0 1.6 -3.9     # a board
-place 4 2.4 -2.6     # the door
+place 2 -1.0 -1.4    # a board that sends him right
+place 4 0.2 -0.1     # the door, at the board's end
 xdotool key c; sleep 0.3        # the chain tool: from the anchor to the escapee
 drag $(W -1.4 4.9) $(W -1.4 2.0)
 import -window root "$OUT/chain-drag.png"
