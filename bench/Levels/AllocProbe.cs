@@ -24,7 +24,64 @@ internal static class AllocProbe
         public void Reset() => inner.Reset();
     }
 
-    public static void Run()
+    public static void Run(string[] args)
+    {
+        BySystem();
+        if (!string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))) ByType(args);
+    }
+
+    /// <summary>
+    /// Real play in the window, levels booted as the game starts them (all of them, or those named), and
+    /// the types the frames of play allocate, from the runtime's allocation samples.
+    /// </summary>
+    private static void ByType(string[] only)
+    {
+        string dir = GameBoot.UseTempData();
+        LevelOrder.Init();
+        var window = new RaylibRenderer(450, 800, GameHost.DesignWidth, GameHost.DesignHeight, "Unchained bench");
+        using var sampler = new AllocationSampler();
+        long bytes = 0, frames = 0, solverBytes = 0;
+        try
+        {
+            Raylib_cs.Raylib.SetTargetFPS(0);
+            PlayerLoop.Renderer = window;
+            for (int i = 0; i < LevelOrder.levelCount; i++)
+            {
+                if (only.Length > 0 && !only.Contains(LevelOrder.GetLevelName(i))) continue;
+                if (!GameBoot.ToLevel(i, out LevelSolution solution)) continue;
+                bool won = false;
+                Escapee.openLevelPass = () => won = true;
+                int cap = GameBoot.FrameCap(solution);
+                for (int f = 0; f < cap && !won; f++)
+                {
+                    sampler.Counting = f >= 1;
+                    long b = GC.GetAllocatedBytesForCurrentThread(), solver = SolverOwnBytes();
+                    PlayerLoop.RunFrame(1 / 30f, 1 / 30f);
+                    if (won || f < 1) continue;
+                    bytes += GC.GetAllocatedBytesForCurrentThread() - b;
+                    solverBytes += SolverOwnBytes() - solver;
+                    frames++;
+                }
+                sampler.Counting = false;
+            }
+        }
+        finally
+        {
+            Escapee.openLevelPass = Escapee.DefaultOpenLevelPass;
+            PlayerLoop.Renderer = new NullRenderer();
+            GameBoot.Reset();
+            window.Dispose();
+            try { Directory.Delete(dir, true); } catch (IOException) { }
+        }
+        double perFrame = frames > 0 ? bytes / (double)frames : 0, solverPerFrame = frames > 0 ? solverBytes / (double)frames : 0;
+        Console.WriteLine($"real play in the window: {frames} frames, {perFrame:F0} bytes a frame on the main thread, of which {solverPerFrame:F0} inside the solver's own step (ours: {perFrame - solverPerFrame:F0}); most sampled types (a sample is about 100 KB):");
+        foreach ((string type, int samples) in sampler.Top(25)) Console.WriteLine($"  {samples,6}  {type}");
+    }
+
+    /// <summary>What the solver's step allocated so far, our contact callbacks in it left out.</summary>
+    internal static long SolverOwnBytes() => PhysicsWorld.StepBytes - ContactTracker.CallbackBytes;
+
+    private static void BySystem()
     {
         LevelOrder.Init();
         Escapee.openLevelPass = null;

@@ -1,5 +1,3 @@
-using System.Diagnostics;
-using BaseFramework;
 using Engine;
 
 namespace Bench.Levels;
@@ -15,10 +13,7 @@ internal static class RealPlayBench
 
     public static void Run()
     {
-        string dir = Directory.CreateTempSubdirectory("unchained-bench").FullName;
-        Application.persistentDataPath = dir;
-        PlayerPrefs.UseFile(Path.Combine(dir, "prefs.json"));
-        Time.UseVirtualRealtime = true;
+        string dir = GameBoot.UseTempData();
         LevelOrder.Init();
         var table = new Table("level", "won", "frames", "bytes/frame", "frames allocating", "collections");
         double worst = 0;
@@ -38,32 +33,10 @@ internal static class RealPlayBench
 
     private static (bool won, int frames, double perFrame, int allocating, int collections) PlayFromBoot(int index)
     {
-        PlayerLoop.ResetForTests();
-        CoroutineTaskManager.ResetForTests();
-        SingletonSlots.ResetAll();
-        EventManager.RemoveAllEvent();
-        TimeUtil.ResetForTests();
-        CrashLogReporter.ResetForTests();
-        AndroidNative.ResetForTests();
-        Localization.ResetForTests();
-        LanguageUtil.ResetForTests();
-        BaseLevel.ResetForTests();
-        PlayerPrefs.SetInt("UnlockLevel", index);
-        SceneManager.LoadScene("Boot");
-        var clock = Stopwatch.StartNew();
-        while (BaseLevel.current is null && clock.Elapsed.TotalSeconds < 10)
-        {
-            Thread.Sleep(1); // templates and scenes are read on worker threads
-            PlayerLoop.RunFrame(Dt, Dt);
-        }
-        // The menu opens a little after the level; let start-up finish before counting.
-        for (int f = 0; f < 30; f++) PlayerLoop.RunFrame(Dt, Dt);
-        string name = LevelOrder.GetLevelName(index);
-        LevelSolution solution = LevelSolution.Load(name)!;
-        Input.source = new SolutionInput(solution);
+        bool booted = GameBoot.ToLevel(index, out LevelSolution solution);
         bool won = false;
         Escapee.openLevelPass = () => won = true;
-        int cap = (int)((solution.Duration + 12f) * 30), frames = 0, allocating = 0;
+        int cap = booted ? GameBoot.FrameCap(solution) : 0, frames = 0, allocating = 0;
         long total = 0;
         int gcBefore = GC.CollectionCount(0);
         while (!won && frames < cap)

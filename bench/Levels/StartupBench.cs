@@ -1,16 +1,18 @@
 using System.Diagnostics;
+using System.Runtime.InteropServices;
 
 namespace Bench.Levels;
 
 /// <summary>
 /// Launch to the first presented frame of the main menu, the game started as its own process (needs a
-/// display). The peer is a bare raylib window from this benchmark's own executable: the floor that the
-/// runtime and the window cost before any game code.
+/// display). Each build is published first, ReadyToRun and native (AOT), into the bench's own folder, and
+/// set against the same kind of build of a bare raylib window (bench/BareWindow, a program that loads
+/// nothing of ours): the floor that the runtime and the window cost before any game code. Launches of
+/// the pair alternate, so both meet the same load.
 /// </summary>
 internal static class StartupBench
 {
-    private const int Runs = 7;
-    public const string PeerArg = "bare-window";
+    private const int Runs = 9;
 
     public static void Run()
     {
@@ -19,36 +21,57 @@ internal static class StartupBench
             Console.WriteLine("startup: no display, skipped (run under xvfb-run)");
             return;
         }
-        var table = new Table("launch", "median s", "best s", "worst s");
-        string self = Path.Combine(AppContext.BaseDirectory, "Bench.dll");
-        Row(table, "bare raylib window (peer)", "dotnet", [self, PeerArg]);
-        string? build = FindUp(Path.Combine("src", "Game", "bin", "Release", "net10.0", "Unchained.dll"));
-        if (build is not null) Row(table, "game, build output (dotnet Unchained.dll)", "dotnet", [build]);
-        string rid = System.Runtime.InteropServices.RuntimeInformation.RuntimeIdentifier;
-        string? published = FindUp(Path.Combine("src", "Game", "bin", "Release", "net10.0", rid, "publish", OperatingSystem.IsWindows() ? "Unchained.exe" : "Unchained"));
-        if (published is not null) Row(table, $"game, published {rid}", published, []);
-        else Console.WriteLine($"(no published build for {rid}; `dotnet publish src/Game -c Release -r {rid}` adds its row)");
-        Console.WriteLine("launch to the first main-menu frame:");
+        string? root = RepoRoot();
+        if (root is null) { Console.WriteLine("startup: the repository was not found above the bench"); return; }
+        string rid = RuntimeInformation.RuntimeIdentifier;
+        string outDir = Path.Combine(root, "bench", "bin", "startup");
+        var table = new Table("build", "game median s", "game best s", "bare median s", "bare best s", "game / bare");
+        foreach ((string kind, string[] extra) in new[] { ("ReadyToRun", Array.Empty<string>()), ("AOT", new[] { "-p:PublishAot=true" }) })
+        {
+            string bare = Publish(Path.Combine(root, "bench", "BareWindow", "BareWindow.csproj"), rid, extra, Path.Combine(outDir, "bare-" + kind), "BareWindow");
+            string game = Publish(Path.Combine(root, "src", "Game", "Game.csproj"), rid, extra, Path.Combine(outDir, "game-" + kind), "Unchained");
+            if (!File.Exists(bare) || !File.Exists(game)) { table.Add(kind, "publish failed"); continue; }
+            var g = new List<double>();
+            var b = new List<double>();
+            for (int i = 0; i <= Runs; i++)
+            {
+                double? gs = TimeToMenu(game), bs = TimeToMenu(bare);
+                if (gs is null || bs is null) { Console.WriteLine($"{kind}: {(gs is null ? "the game" : "the bare window")} never showed its first frame"); break; }
+                if (i == 0) continue; // the first launch warms the file cache
+                g.Add(gs.Value);
+                b.Add(bs.Value);
+            }
+            if (g.Count == 0) { table.Add(kind, "did not start"); continue; }
+            table.Add($"{kind} {rid}", Table.Median(g), g.Min(), Table.Median(b), b.Min(), Table.Median(g) / Table.Median(b));
+        }
+        Console.WriteLine("launch to the first main-menu frame, against a bare raylib window of the same kind of build:");
         table.Print();
     }
 
-    private static void Row(Table table, string what, string exe, string[] args)
+    /// <summary>Publishes a project for this machine; the path of its executable (missing when the publish failed).</summary>
+    private static string Publish(string project, string rid, string[] extra, string output, string exe)
     {
-        var times = new List<double>();
-        for (int i = 0; i < Runs; i++)
+        var psi = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
+        foreach (string a in new[] { "publish", project, "-c", "Release", "-r", rid, "-o", output, "-nologo", "-v", "q" }.Concat(extra)) psi.ArgumentList.Add(a);
+        using Process p = Process.Start(psi)!;
+        string errors = p.StandardError.ReadToEnd();
+        string said = p.StandardOutput.ReadToEnd();
+        p.WaitForExit();
+        if (p.ExitCode != 0)
         {
-            double? s = TimeToMenu(exe, args);
-            if (s is null) { Console.WriteLine($"{what}: never showed the menu"); return; }
-            if (i > 0) times.Add(s.Value); // the first launch warms the file cache
+            int shown = 0;
+            Console.WriteLine($"publish {Path.GetFileName(project)} {string.Join(' ', extra)} failed ({said.Split('\n').Count(l => l.Contains(" error ", StringComparison.Ordinal))} error lines):");
+            foreach (string line in (said + errors).Split('\n').Where(l => l.Contains("error", StringComparison.Ordinal)).Distinct())
+                if (shown++ < 8) Console.WriteLine("  " + line.Trim());
+            return Path.Combine(output, "missing");
         }
-        table.Add(what, Table.Median(times), times.Min(), times.Max());
+        return Path.Combine(output, OperatingSystem.IsWindows() ? exe + ".exe" : exe);
     }
 
-    private static double? TimeToMenu(string exe, string[] args)
+    private static double? TimeToMenu(string exe)
     {
         string data = Directory.CreateTempSubdirectory("unchained-startup").FullName;
         var psi = new ProcessStartInfo(exe) { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
-        foreach (string a in args) psi.ArgumentList.Add(a);
         psi.ArgumentList.Add("--data-dir");
         psi.ArgumentList.Add(data);
         psi.Environment["UNCHAINED_STARTUP_PROBE"] = "1";
@@ -64,35 +87,15 @@ internal static class StartupBench
             seen.Add(line);
         }
         if (!p.WaitForExit(20_000)) p.Kill(entireProcessTree: true);
-        if (at is null) Console.WriteLine($"  exit {p.ExitCode}: {string.Join(" | ", seen.TakeLast(4))}");
+        if (at is null) Console.WriteLine($"  {Path.GetFileName(exe)} exit {p.ExitCode}: {string.Join(" | ", seen.TakeLast(4))}");
         try { Directory.Delete(data, true); } catch (IOException) { }
         return at;
     }
 
-    private static string? FindUp(string relative)
+    private static string? RepoRoot()
     {
         for (DirectoryInfo? d = new(AppContext.BaseDirectory); d is not null; d = d.Parent)
-        {
-            string p = Path.Combine(d.FullName, relative);
-            if (File.Exists(p)) return p;
-        }
+            if (File.Exists(Path.Combine(d.FullName, "Unchained.slnx"))) return d.FullName;
         return null;
-    }
-
-    /// <summary>The peer: a raylib window that presents one frame and says so.</summary>
-    public static int BareWindow()
-    {
-        Raylib_cs.Raylib.SetTraceLogLevel(Raylib_cs.TraceLogLevel.Warning);
-        Raylib_cs.Raylib.InitWindow(450, 800, "bare");
-        for (int i = 0; i < 2; i++)
-        {
-            Raylib_cs.Raylib.BeginDrawing();
-            Raylib_cs.Raylib.ClearBackground(Raylib_cs.Color.DarkGray);
-            Raylib_cs.Raylib.EndDrawing();
-        }
-        Console.Out.WriteLine("menu-shown");
-        Console.Out.Flush();
-        Raylib_cs.Raylib.CloseWindow();
-        return 0;
     }
 }

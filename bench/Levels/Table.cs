@@ -11,6 +11,7 @@ internal sealed class Table(params string[] headers)
 
     private static string Format(object c) => c switch
     {
+        double d when double.IsNaN(d) => "-",
         double d => d.ToString(Math.Abs(d) >= 100 ? "F0" : "F2", CultureInfo.InvariantCulture),
         float f => ((double)f).ToString("F2", CultureInfo.InvariantCulture),
         _ => Convert.ToString(c, CultureInfo.InvariantCulture) ?? "",

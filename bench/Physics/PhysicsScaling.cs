@@ -8,7 +8,8 @@ using World = nkast.Aether.Physics2D.Dynamics.World;
 namespace Bench.Physics;
 
 /// <summary>
-/// The physics layer against the bare solver as the world grows: 1 to 128 copies of the level-like world, and
+/// The physics layer against the bare solver as the world grows: 1 to 256 copies of the busiest shipped level
+/// (built by the game, every body awake, against a bare copy of the same world), 1 to 256 copies of the level-like world, and
 /// single chains of 10 to 10,000 links, each with every body asleep and with sleeping switched off. Our side is
 /// the physics system's own step (the frame loop around it is left out), the other the bare world's step; both
 /// are stepped in alternating blocks in one run, and a row's ratio is the median of its block ratios.
@@ -23,13 +24,26 @@ public static class PhysicsScaling
     public static void Run()
     {
         var rows = new List<Row>();
-        foreach (int copies in new[] { 1, 4, 16, 64, 128 })
+        LevelOrder.Init();
+        (int busiest, _) = Bench.Levels.RemovalBench.Busiest();
+        string level = LevelOrder.GetLevelName(busiest);
+        foreach (int copies in new[] { 1, 16, 64, 128, 256 })
+            rows.Add(Measure("level " + level, copies, true, () => RealLevels(busiest, level, copies)));
+        foreach (int copies in new[] { 1, 4, 16, 64, 128, 256 })
             foreach (bool awake in new[] { false, true })
                 rows.Add(Measure("level copies", copies, awake, () => PhysicsBench.BuildLevels(copies)));
         foreach (int links in new[] { 10, 100, 1000, 10000 })
             foreach (bool awake in new[] { false, true })
                 rows.Add(Measure("chain links", links, awake, () => PhysicsBench.BuildChains(links)));
         Print(rows);
+    }
+
+    /// <summary>Copies of a shipped level through the game's own code, and a bare copy of the world they made.</summary>
+    private static World RealLevels(int index, string name, int copies)
+    {
+        Bench.Levels.RemovalBench.Copies(index, name, copies);
+        PlayerLoop.RunFrame(Dt, Dt); // the colliders find their bodies and the joints are built
+        return WorldMirror.Copy(PhysicsWorld.Instance.World);
     }
 
     private static Row Measure(string name, int size, bool awake, Func<World> build)
@@ -43,15 +57,15 @@ public static class PhysicsScaling
         {
             AetherSettings.AllowSleep = awake ? false : allowSleep;
             int settle = bodies > 5000 && awake ? 10 : 60;
-            for (int i = 0; i < settle; i++) { PlayerLoop.RunFrame(Dt, Dt); raw.Step(Dt); } // settle and warm up
+            for (int i = 0; i < settle; i++) { PlayerLoop.RunFrame(Dt, Dt); WorldMirror.Step(raw, Dt); } // settle and warm up
             if (!awake) PutToSleep(raw);
             // About the same solver work per row, so that small worlds get many steps and big ones a few.
             int steps = Math.Clamp(2_000_000 / Math.Max(1, bodies) / (awake ? 20 : 1), 20, 20_000);
             int block = Math.Max(2, steps / 10);
             steps = block * (steps / block);
-            for (int i = 0; i < block; i++) { physics.FixedStep(Dt); raw.Step(Dt); }
+            for (int i = 0; i < block; i++) { physics.FixedStep(Dt); WorldMirror.Step(raw, Dt); }
 
-            Comparison c = Alternate(() => physics.FixedStep(Dt), () => raw.Step(Dt), steps, block);
+            Comparison c = Alternate(() => physics.FixedStep(Dt), () => WorldMirror.Step(raw, Dt), steps, block);
             return new Row(name, size, awake, bodies, c.OursUs, c.BareUs, c.MedianRatio, c.OursBytes, c.BareBytes);
         }
         finally

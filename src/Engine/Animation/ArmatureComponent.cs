@@ -12,10 +12,26 @@ public sealed class ArmatureComponent : Renderer
     public string animationName = "";
     public int playTimes = -1;
 
+    /// <summary>Tint of the whole figure; its alpha fades it.</summary>
+    public Color color = Color.white;
+
     private Armature? _armature;
 
-    /// <summary>The built figure, or null before it is built (or when its data could not be read).</summary>
-    public Armature? armature => _armature;
+    private bool _namedLoadTried;
+
+    /// <summary>
+    /// The built figure, or null when it has no data or its data could not be read. A figure named in a
+    /// template is built on first use, so a script of the same template that wakes before this component
+    /// (dressing it, posing it) finds it built.
+    /// </summary>
+    public Armature? armature => _armature ?? BuildNamed();
+
+    private Armature? BuildNamed()
+    {
+        if (_namedLoadTried || armatureName.Length == 0) return null;
+        _namedLoadTried = true;
+        return ArmatureData.Load(armatureName) is { } data ? Build(data) : null;
+    }
 
     /// <summary>The animation player of the armature.</summary>
     public ArmatureAnimation animation =>
@@ -52,8 +68,7 @@ public sealed class ArmatureComponent : Renderer
 
     internal override void EngineAwake()
     {
-        if (_armature is null && armatureName.Length > 0 && ArmatureData.Load(armatureName) is { } data) Build(data);
-        if (_armature is not null && animationName.Length > 0) _armature.animation.Play(animationName, playTimes);
+        if (armature is not null && animationName.Length > 0) _armature!.animation.Play(animationName, playTimes);
     }
 
     internal override void EngineEnable()
@@ -112,11 +127,11 @@ public sealed class ArmatureComponent : Renderer
     /// <summary>Draws the shown display of every slot, back to front, where its slot object is.</summary>
     internal override void Draw(IRenderer renderer, in WorldView view)
     {
-        if (_armature is null) return;
+        if (_armature is null || color.a <= 0f) return;
         foreach (Slot slot in _armature.slotList)
         {
             if (slot.currentDisplay is not { } display || !slot.node.IsAlive() || !slot.node.activeInHierarchy) continue;
-            MeshDrawer.Draw(renderer, view, display.mesh, slot.node.transform.LocalToWorldMatrix, Color.white);
+            MeshDrawer.Draw(renderer, view, display.mesh, slot.node.transform.LocalToWorldMatrix, color);
         }
     }
 

@@ -18,6 +18,7 @@ internal static class CoroutineScheduler
     {
         var co = new Coroutine(host, routine);
         s_running.Add(co);
+        host._routineCount++;
         Advance(co);
         return co;
     }
@@ -26,6 +27,7 @@ internal static class CoroutineScheduler
     {
         if (co.Done) return;
         co.Done = true;
+        co.Host._routineCount--;
         s_needsCompaction = true;
     }
 
@@ -37,6 +39,8 @@ internal static class CoroutineScheduler
 
     public static void StopAll(MonoBehaviour host)
     {
+        // Every behaviour of a level that goes away asks; most have nothing running.
+        if (host._routineCount <= 0) return;
         for (int i = 0; i < s_running.Count; i++)
             if (s_running[i].Host == host) Stop(s_running[i]);
     }

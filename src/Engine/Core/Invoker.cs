@@ -22,18 +22,28 @@ internal static class Invoker
             return;
         }
         s_entries.Add(new Entry { Host = host, Method = method, At = Time.timeAsDouble + Math.Max(0f, delay), Repeat = repeat });
+        host._invokeCount++;
+    }
+
+    private static void Drop(Entry e)
+    {
+        if (e.Cancelled) return;
+        e.Cancelled = true;
+        e.Host._invokeCount--;
     }
 
     public static void Cancel(MonoBehaviour host, string method)
     {
         foreach (Entry e in s_entries)
-            if (e.Host == host && e.Method == method) e.Cancelled = true;
+            if (e.Host == host && e.Method == method) Drop(e);
     }
 
     public static void CancelAll(MonoBehaviour host)
     {
+        // Every behaviour of a level that goes away asks; most have nothing pending.
+        if (host._invokeCount <= 0) return;
         foreach (Entry e in s_entries)
-            if (e.Host == host) e.Cancelled = true;
+            if (e.Host == host) Drop(e);
     }
 
     public static bool IsInvoking(MonoBehaviour host, string method) =>
@@ -47,7 +57,7 @@ internal static class Invoker
         {
             Entry e = s_entries[i];
             if (e.Cancelled || Time.timeAsDouble + Time.DueTolerance < e.At) continue;
-            if (!e.Host.IsAlive()) { e.Cancelled = true; continue; }
+            if (!e.Host.IsAlive()) { Drop(e); continue; }
             // Like the engines this mirrors, a pending call still fires on a disabled behaviour but not an inactive object.
             if (e.Host.gameObject.activeInHierarchy)
             {
@@ -56,7 +66,7 @@ internal static class Invoker
                 catch (System.Reflection.TargetInvocationException ex) { Debug.LogException(ex.InnerException ?? ex, e.Host); }
             }
             if (e.Repeat > 0f) e.At += e.Repeat;
-            else e.Cancelled = true;
+            else Drop(e);
         }
         s_entries.RemoveAll(e => e.Cancelled);
     }

@@ -81,23 +81,48 @@ internal static class Lifetime
         }
     }
 
+    // Destruction walks a tree and its components through lists kept here; a hook that destroys something
+    // else in the middle of the walk gets fresh ones.
+    [ThreadStatic] private static Stack<List<GameObject>>? s_treeLists;
+    [ThreadStatic] private static Stack<List<Component>>? s_componentLists;
+
     private static void DestroyGameObject(GameObject go)
     {
         if (go._destroyed) return;
-        var all = new List<GameObject>();
-        Gather(go, all);
-        foreach (GameObject g in all)
-            foreach (Component c in g.ComponentList.ToArray()) Deactivate(c);
-        foreach (GameObject g in all)
+        Stack<List<GameObject>> trees = s_treeLists ??= new();
+        Stack<List<Component>> comps = s_componentLists ??= new();
+        List<GameObject> all = trees.Count > 0 ? trees.Pop() : new List<GameObject>();
+        List<Component> list = comps.Count > 0 ? comps.Pop() : new List<Component>();
+        try
         {
-            foreach (Component c in g.ComponentList.ToArray())
+            Gather(go, all);
+            foreach (GameObject g in all)
             {
-                if (c._destroyed) continue;
-                if (c._awoken) Guard(c, c.EngineDestroy);
-                c._destroyed = true;
+                // A copy: hooks may add or remove components.
+                list.Clear();
+                list.AddRange(g.ComponentList);
+                foreach (Component c in list) Deactivate(c);
             }
-            g._activeInHierarchy = false;
-            g._destroyed = true;
+            foreach (GameObject g in all)
+            {
+                list.Clear();
+                list.AddRange(g.ComponentList);
+                foreach (Component c in list)
+                {
+                    if (c._destroyed) continue;
+                    if (c._awoken) Guard(c, c.EngineDestroy);
+                    c._destroyed = true;
+                }
+                g._activeInHierarchy = false;
+                g._destroyed = true;
+            }
+        }
+        finally
+        {
+            all.Clear();
+            list.Clear();
+            trees.Push(all);
+            comps.Push(list);
         }
         Transform t = go.transform;
         if (t.parent is not null) t.parent._children.Remove(t);

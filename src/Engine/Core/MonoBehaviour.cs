@@ -9,6 +9,9 @@ namespace Engine;
 /// </summary>
 public abstract class MonoBehaviour : Behaviour
 {
+    // Routines running and calls pending for this behaviour, so that switching it off need not search when there are none.
+    internal int _routineCount, _invokeCount;
+
     internal bool _started;
     internal bool _pendingStart;
     internal int _updateSlot = -1, _fixedSlot = -1, _lateSlot = -1, _guiSlot = -1;

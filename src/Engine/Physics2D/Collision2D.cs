@@ -3,8 +3,9 @@ namespace Engine;
 /// <summary>
 /// What a collision message tells its receiver: <see cref="collider"/> is the other object's collider,
 /// <see cref="otherCollider"/> the receiver's own; contact points and the velocity of the other relative to it.
-/// The object handed to an Enter message is the receiver's to keep. Stay and Exit messages of one contact reuse
-/// one object for the contact's life, so that a resting contact costs no garbage; copy what must outlive them.
+/// The messages of one contact reuse one object per side for its Enter, Stay and Exit, and later contacts reuse
+/// it again (<see cref="Physics2D.reuseCollisionCallbacks"/>), so that play costs no garbage: copy what must
+/// outlive the call.
 /// </summary>
 public sealed class Collision2D
 {
@@ -73,6 +74,15 @@ public sealed class Collision2D
         if (find is null) return;
         _findPoints = null;
         find(this);
+    }
+
+    /// <summary>Lets go of the colliders a pooled message last described, so that nothing gone is kept alive by it.</summary>
+    internal void Release()
+    {
+        collider = otherCollider = null!;
+        _findPoints = null;
+        Array.Clear(_points, 0, _count);
+        _count = 0;
     }
 
     internal void AddPoint(in ContactPoint2D point)

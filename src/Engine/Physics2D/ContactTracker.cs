@@ -24,8 +24,8 @@ internal sealed class ContactTracker
         // Who listens on either side, kept until components or attachments change anywhere.
         public ContactHandlers ListenersA, ListenersB;
         public int ComponentsVersion = -1, AttachVersion = -1;
-        // The messages of this contact's Stay and Exit, one per side, reused while the contact lasts.
-        public Collision2D? StayA, StayB;
+        // The messages of this contact, one per side, reused while the contact lasts and then by later contacts.
+        public Collision2D? MessageA, MessageB;
     }
 
     private readonly record struct Event(ContactKind Kind, bool Trigger, Collider2D A, Collider2D B, Vector2 RelativeVelocity,
@@ -42,6 +42,9 @@ internal sealed class ContactTracker
     private readonly List<Event> _events = new();
     private readonly Stack<Pair> _pool = new();
     private readonly Stack<List<MonoBehaviour>> _receiverLists = new();
+    private readonly Stack<Collision2D> _messages = new();
+    // Messages of contacts that ended in this dispatch go back to the pool once it has been delivered.
+    private readonly List<Collision2D> _released = new();
     private readonly List<(AVec point, AVec normal)> _kinematicPoints = new();
     private readonly Action<Collision2D> _fillPoints;
     private bool _dispatching;
@@ -83,13 +86,23 @@ internal sealed class ContactTracker
         return swapped ? ((long)ib << 32) | (uint)ia : ((long)ia << 32) | (uint)ib;
     }
 
+    /// <summary>Bytes this thread allocated inside our callbacks from the solver's step; the benchmarks read it.</summary>
+    internal static long CallbackBytes;
+
     private bool OnBegin(Contact contact)
     {
+        long before = GC.GetAllocatedBytesForCurrentThread();
         Begin(contact.FixtureA, contact.FixtureB);
+        CallbackBytes += GC.GetAllocatedBytesForCurrentThread() - before;
         return true;
     }
 
-    private void OnEnd(Contact contact) => End(contact.FixtureA, contact.FixtureB);
+    private void OnEnd(Contact contact)
+    {
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        End(contact.FixtureA, contact.FixtureB);
+        CallbackBytes += GC.GetAllocatedBytesForCurrentThread() - before;
+    }
 
     /// <summary>Two fixtures started touching.</summary>
     public void Begin(Fixture fa, Fixture fb)
@@ -179,6 +192,12 @@ internal sealed class ContactTracker
         {
             _dispatching = false;
             _events.Clear();
+            foreach (Collision2D m in _released)
+            {
+                m.Release();
+                _messages.Push(m);
+            }
+            _released.Clear();
         }
     }
 
@@ -213,12 +232,14 @@ internal sealed class ContactTracker
         Collision2D? ca = null, cb = null;
         if (!p.Trigger)
         {
-            // An Enter message is the receiver's to keep; a lasting contact reuses its own pair of messages.
-            if (kind == ContactKind.Enter) { ca = hearA ? new Collision2D() : null; cb = hearB ? new Collision2D() : null; }
-            else { ca = hearA ? p.StayA ??= new Collision2D() : null; cb = hearB ? p.StayB ??= new Collision2D() : null; }
+            // Without reuse an Enter message is the receiver's to keep; otherwise a contact's messages are its own pair, pooled.
+            if (kind == ContactKind.Enter && !Physics2D.reuseCollisionCallbacks) { ca = hearA ? new Collision2D() : null; cb = hearB ? new Collision2D() : null; }
+            else { ca = hearA ? p.MessageA ??= Rent() : null; cb = hearB ? p.MessageB ??= Rent() : null; }
         }
         _events.Add(new Event(kind, p.Trigger, p.A, p.B, rv, BodyObject(p.A), BodyObject(p.B), ca, cb, hearA, hearB));
     }
+
+    private Collision2D Rent() => _messages.Count > 0 ? _messages.Pop() : new Collision2D();
 
     private static GameObject? BodyObject(Collider2D c)
     {
@@ -240,7 +261,9 @@ internal sealed class ContactTracker
             _stayDirty = true;
         }
         p.A = p.B = null!;
-        p.StayA = p.StayB = null; // a kept message never comes to describe another contact
+        if (p.MessageA is not null) _released.Add(p.MessageA);
+        if (p.MessageB is not null) _released.Add(p.MessageB);
+        p.MessageA = p.MessageB = null;
         p.ComponentsVersion = p.AttachVersion = -1;
         _pool.Push(p);
     }
@@ -257,7 +280,7 @@ internal sealed class ContactTracker
         if (collision is not null)
         {
             collision.Reset(other, own, relativeVelocity, e.Kind == ContactKind.Exit ? null : _fillPoints);
-            if (e.Kind == ContactKind.Enter) collision.FindPoints(); // kept messages show the contact as it was
+            if (e.Kind == ContactKind.Enter && !Physics2D.reuseCollisionCallbacks) collision.FindPoints(); // kept messages show the contact as it was
         }
         DeliverTo(own._gameObject, e, other, collision);
         if (bodyObject is not null) DeliverTo(bodyObject, e, other, collision);

@@ -117,7 +117,7 @@ internal sealed class KinematicContacts
     {
         a.Body.GetTransform(out Pose xa);
         b.Body.GetTransform(out Pose xb);
-        if (a.IsSensor || b.IsSensor) return Collision.TestOverlap(a.Shape, 0, b.Shape, 0, ref xa, ref xb);
+        if (a.IsSensor || b.IsSensor) return ShapesOverlap.Test(a.Shape, ref xa, b.Shape, 0, ref xb);
         return Evaluate(a, ref xa, b, ref xb, out _, out _) > 0;
     }
 

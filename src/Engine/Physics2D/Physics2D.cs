@@ -21,6 +21,14 @@ public static class Physics2D
     /// <summary>Whether a ray that starts inside a collider reports it (at distance 0).</summary>
     public static bool queriesStartInColliders { get; set; } = true;
 
+    /// <summary>
+    /// Whether collision messages are reused (the default): each side of a contact gets one message object
+    /// for its Enter, Stay and Exit, taken from a pool and given back when the contact ends, so play costs no
+    /// garbage; a receiver copies what must outlive the call. Off, every Enter message is a new object the
+    /// receiver may keep.
+    /// </summary>
+    public static bool reuseCollisionCallbacks { get; set; } = true;
+
     private static Vector2 DefaultGravity => new(0f, -9.81f);
     private static readonly int[] s_layerCollisionMasks = NewMasks();
     private static readonly HashSet<long> s_ignoredPairs = new();
@@ -32,6 +40,7 @@ public static class Physics2D
         gravity = DefaultGravity;
         queriesHitTriggers = true;
         queriesStartInColliders = true;
+        reuseCollisionCallbacks = true;
         Array.Fill(s_layerCollisionMasks, ~0);
         s_ignoredPairs.Clear();
     }
@@ -120,23 +129,25 @@ public static class Physics2D
     // ---- overlaps ----
 
     public static Collider2D? OverlapPoint(Vector2 point, int layerMask = DefaultRaycastLayers,
-        float minDepth = float.NegativeInfinity, float maxDepth = float.PositiveInfinity)
-    {
-        List<Collider2D> found = PointQuery(point, layerMask, minDepth, maxDepth);
-        return found.Count > 0 ? found[0] : null;
-    }
+        float minDepth = float.NegativeInfinity, float maxDepth = float.PositiveInfinity) =>
+        First(PointQuery(point, layerMask, minDepth, maxDepth));
 
     public static Collider2D[] OverlapPointAll(Vector2 point, int layerMask = DefaultRaycastLayers,
         float minDepth = float.NegativeInfinity, float maxDepth = float.PositiveInfinity) =>
-        PointQuery(point, layerMask, minDepth, maxDepth).ToArray();
+        ToArray(PointQuery(point, layerMask, minDepth, maxDepth));
 
     public static Collider2D? OverlapCircle(Vector2 point, float radius, int layerMask = DefaultRaycastLayers,
         float minDepth = float.NegativeInfinity, float maxDepth = float.PositiveInfinity) =>
-        First(ShapeQuery(new CircleShape(MathF.Max(radius, 1e-6f), 0f), new AXf(point.ToA(), 0f), layerMask, minDepth, maxDepth));
+        First(CircleQuery(point, radius, layerMask, minDepth, maxDepth));
 
     public static Collider2D[] OverlapCircleAll(Vector2 point, float radius, int layerMask = DefaultRaycastLayers,
         float minDepth = float.NegativeInfinity, float maxDepth = float.PositiveInfinity) =>
-        ShapeQuery(new CircleShape(MathF.Max(radius, 1e-6f), 0f), new AXf(point.ToA(), 0f), layerMask, minDepth, maxDepth).ToArray();
+        ToArray(CircleQuery(point, radius, layerMask, minDepth, maxDepth));
+
+    /// <summary>As <see cref="OverlapCircleAll"/> into the caller's buffer: as many as it holds, and their number.</summary>
+    public static int OverlapCircleNonAlloc(Vector2 point, float radius, Collider2D[] results, int layerMask = DefaultRaycastLayers,
+        float minDepth = float.NegativeInfinity, float maxDepth = float.PositiveInfinity) =>
+        CopyTo(CircleQuery(point, radius, layerMask, minDepth, maxDepth), results);
 
     /// <summary>A box of <paramref name="size"/> centred on <paramref name="point"/>, turned by <paramref name="angle"/> degrees.</summary>
     public static Collider2D? OverlapBox(Vector2 point, Vector2 size, float angle, int layerMask = DefaultRaycastLayers,
@@ -145,32 +156,81 @@ public static class Physics2D
 
     public static Collider2D[] OverlapBoxAll(Vector2 point, Vector2 size, float angle, int layerMask = DefaultRaycastLayers,
         float minDepth = float.NegativeInfinity, float maxDepth = float.PositiveInfinity) =>
-        BoxQuery(point, size, angle, layerMask, minDepth, maxDepth).ToArray();
+        ToArray(BoxQuery(point, size, angle, layerMask, minDepth, maxDepth));
+
+    /// <summary>As <see cref="OverlapBoxAll"/> into the caller's buffer: as many as it holds, and their number.</summary>
+    public static int OverlapBoxNonAlloc(Vector2 point, Vector2 size, float angle, Collider2D[] results, int layerMask = DefaultRaycastLayers,
+        float minDepth = float.NegativeInfinity, float maxDepth = float.PositiveInfinity) =>
+        CopyTo(BoxQuery(point, size, angle, layerMask, minDepth, maxDepth), results);
 
     public static Collider2D[] OverlapAreaAll(Vector2 pointA, Vector2 pointB, int layerMask = DefaultRaycastLayers,
         float minDepth = float.NegativeInfinity, float maxDepth = float.PositiveInfinity)
     {
         Vector2 min = Vector2.Min(pointA, pointB), max = Vector2.Max(pointA, pointB);
-        return BoxQuery((min + max) * 0.5f, max - min, 0f, layerMask, minDepth, maxDepth).ToArray();
+        return ToArray(BoxQuery((min + max) * 0.5f, max - min, 0f, layerMask, minDepth, maxDepth));
     }
 
     public static Collider2D? OverlapArea(Vector2 pointA, Vector2 pointB, int layerMask = DefaultRaycastLayers,
         float minDepth = float.NegativeInfinity, float maxDepth = float.PositiveInfinity)
     {
-        Collider2D[] all = OverlapAreaAll(pointA, pointB, layerMask, minDepth, maxDepth);
-        return all.Length > 0 ? all[0] : null;
+        Vector2 min = Vector2.Min(pointA, pointB), max = Vector2.Max(pointA, pointB);
+        return First(BoxQuery((min + max) * 0.5f, max - min, 0f, layerMask, minDepth, maxDepth));
     }
 
-    private static Collider2D? First(List<Collider2D> list) => list.Count > 0 ? list[0] : null;
+    // The query list is emptied as its colliders are handed out, so that it keeps nothing alive.
+    private static Collider2D? First(List<Collider2D> found)
+    {
+        Collider2D? first = found.Count > 0 ? found[0] : null;
+        found.Clear();
+        return first;
+    }
+
+    private static Collider2D[] ToArray(List<Collider2D> found)
+    {
+        Collider2D[] all = found.ToArray();
+        found.Clear();
+        return all;
+    }
+
+    private static int CopyTo(List<Collider2D> found, Collider2D[] results)
+    {
+        ArgumentNullException.ThrowIfNull(results);
+        int n = Math.Min(found.Count, results.Length);
+        found.CopyTo(0, results, 0, n);
+        found.Clear();
+        return n;
+    }
+
+    // The shapes queries test with are kept and reshaped, so that a query per step costs no garbage.
+    private static readonly CircleShape s_circle = new(1f, 0f);
+    private static readonly PolygonShape s_box = NewBox();
+    private static float s_boxHx = 1f, s_boxHy = 1f;
+
+    private static PolygonShape NewBox()
+    {
+        var box = new PolygonShape(nkast.Aether.Physics2D.Common.PolygonTools.CreateRectangle(1f, 1f), 0f);
+        // Query shapes carry no skin: the box is exactly the size asked for.
+        box.Radius = 0f;
+        return box;
+    }
+
+    private static List<Collider2D> CircleQuery(Vector2 point, float radius, int layerMask, float minDepth, float maxDepth)
+    {
+        s_circle.Radius = MathF.Max(radius, 1e-6f);
+        return ShapeQuery(s_circle, new AXf(point.ToA(), 0f), layerMask, minDepth, maxDepth);
+    }
 
     private static List<Collider2D> BoxQuery(Vector2 point, Vector2 size, float angle, int layerMask, float minDepth, float maxDepth)
     {
         float hx = MathF.Max(MathF.Abs(size.x) * 0.5f, 1e-5f), hy = MathF.Max(MathF.Abs(size.y) * 0.5f, 1e-5f);
-        var v = new nkast.Aether.Physics2D.Common.Vertices(4) { new(-hx, -hy), new(hx, -hy), new(hx, hy), new(-hx, hy) };
-        var box = new PolygonShape(v, 0f);
-        // Query shapes carry no skin: the box is exactly the size asked for.
-        box.Radius = 0f;
-        return ShapeQuery(box, new AXf(point.ToA(), angle * Mathf.Deg2Rad), layerMask, minDepth, maxDepth);
+        if (hx != s_boxHx || hy != s_boxHy)
+        {
+            // The corners are moved in place, each keeping its side of the centre, so the normals stay true.
+            nkast.Aether.Physics2D.Common.Vertices v = s_box.Vertices;
+            for (int i = 0; i < v.Count; i++) v[i] = new AVec(MathF.CopySign(hx, v[i].X), MathF.CopySign(hy, v[i].Y));
+            (s_boxHx, s_boxHy) = (hx, hy);
+        }
+        return ShapeQuery(s_box, new AXf(point.ToA(), angle * Mathf.Deg2Rad), layerMask, minDepth, maxDepth);
     }
 
     internal static bool Accepts(Collider2D c, int layerMask, float minDepth, float maxDepth)
@@ -182,39 +242,62 @@ public static class Physics2D
         return z >= minDepth && z <= maxDepth;
     }
 
-    private static readonly List<Collider2D> s_found = new();
-    private static readonly List<Collider2D> s_empty = new();
+    /// <summary>
+    /// The colliders an overlap query finds, in one list the next query clears: callers copy them out or
+    /// read them before asking again. The solver's callback is made once.
+    /// </summary>
+    private static class Overlaps
+    {
+        public static readonly List<Collider2D> Found = new();
+        public static int Mask;
+        public static float MinDepth, MaxDepth;
+        public static AVec Point;
+        public static Shape? Shape;
+        public static AXf ShapeTransform;
+        public static readonly QueryReportFixtureDelegate AtPoint = f =>
+        {
+            if (f.Tag is Collider2D c && !Found.Contains(c) && Accepts(c, Mask, MinDepth, MaxDepth) && f.TestPoint(ref Point)) Found.Add(c);
+            return true;
+        };
+        public static readonly QueryReportFixtureDelegate OnShape = f =>
+        {
+            if (f.Tag is not Collider2D c || Found.Contains(c) || !Accepts(c, Mask, MinDepth, MaxDepth)) return true;
+            f.Body.GetTransform(out AXf bxf);
+            for (int i = 0; i < f.Shape.ChildCount; i++)
+                if (ShapesOverlap.Test(Shape!, ref ShapeTransform, f.Shape, i, ref bxf)) { Found.Add(c); break; }
+            return true;
+        };
+
+        public static void Begin(int mask, float minDepth, float maxDepth)
+        {
+            Found.Clear();
+            (Mask, MinDepth, MaxDepth) = (mask, minDepth, maxDepth);
+        }
+    }
 
     private static List<Collider2D> PointQuery(Vector2 point, int layerMask, float minDepth, float maxDepth)
     {
         PhysicsWorld w = PhysicsWorld.Instance;
         w.SyncTransforms();
-        var found = new List<Collider2D>();
+        Overlaps.Begin(layerMask, minDepth, maxDepth);
         AVec p = point.ToA();
+        Overlaps.Point = p;
         var aabb = new AABB(p - new AVec(1e-4f), p + new AVec(1e-4f));
-        w.World.QueryAABB(f =>
-        {
-            if (f.Tag is Collider2D c && !found.Contains(c) && Accepts(c, layerMask, minDepth, maxDepth) && f.TestPoint(ref p)) found.Add(c);
-            return true;
-        }, ref aabb);
-        return found;
+        w.World.QueryAABB(Overlaps.AtPoint, ref aabb);
+        return Overlaps.Found;
     }
 
     private static List<Collider2D> ShapeQuery(Shape shape, AXf xf, int layerMask, float minDepth, float maxDepth)
     {
         PhysicsWorld w = PhysicsWorld.Instance;
         w.SyncTransforms();
-        var found = new List<Collider2D>();
+        Overlaps.Begin(layerMask, minDepth, maxDepth);
+        Overlaps.Shape = shape;
+        Overlaps.ShapeTransform = xf;
         shape.ComputeAABB(out AABB aabb, ref xf, 0);
-        w.World.QueryAABB(f =>
-        {
-            if (f.Tag is not Collider2D c || found.Contains(c) || !Accepts(c, layerMask, minDepth, maxDepth)) return true;
-            f.Body.GetTransform(out AXf bxf);
-            for (int i = 0; i < f.Shape.ChildCount; i++)
-                if (Collision.TestOverlap(shape, 0, f.Shape, i, ref xf, ref bxf)) { found.Add(c); break; }
-            return true;
-        }, ref aabb);
-        return found;
+        w.World.QueryAABB(Overlaps.OnShape, ref aabb);
+        Overlaps.Shape = null;
+        return Overlaps.Found;
     }
 
     /// <summary>One ray cast: the solver reports fixtures along the segment, this keeps the ones the filters allow.</summary>
@@ -245,8 +328,12 @@ public static class Physics2D
 
             // A ray with no length or no direction still starts somewhere: what it starts inside is what it hits.
             if (queriesStartInColliders)
-                foreach (Collider2D c in PointQuery(origin, mask, minDepth, maxDepth))
+            {
+                List<Collider2D> inside = PointQuery(origin, mask, minDepth, maxDepth);
+                foreach (Collider2D c in inside)
                     q.Hits.Add(new RaycastHit2D { collider = c, point = origin, normal = -dir, distance = 0f, fraction = 0f, centroid = origin });
+                inside.Clear();
+            }
 
             if (q._length > 0f && (all || q.Hits.Count == 0))
                 w.World.RayCast(q._report, q._origin, q._origin + (dir * q._length).ToA());

@@ -460,6 +460,12 @@ internal sealed class PhysicsWorld : IEngineSystem
         moved = b;
     }
 
+    /// <summary>
+    /// Bytes this thread allocated inside the solver's step, our contact callbacks included
+    /// (<see cref="ContactTracker.CallbackBytes"/>); the benchmarks read it to tell the solver's own garbage from ours.
+    /// </summary>
+    internal static long StepBytes;
+
     public void FixedStep(float dt)
     {
         if (_bodies.Count == 0 && _colliders.Count == 0)
@@ -470,7 +476,9 @@ internal sealed class PhysicsWorld : IEngineSystem
         SyncTransforms();
         BeforeStep(dt);
         World.Gravity = Physics2D.gravity.ToA();
+        long before = GC.GetAllocatedBytesForCurrentThread();
         World.Step(dt);
+        StepBytes += GC.GetAllocatedBytesForCurrentThread() - before;
         AfterStep();
         Contacts.Kinematic.Update(World, _kinematic);
         BreakJoints(dt);

@@ -32,6 +32,12 @@ public static class Debug
     public static void LogWarning(object? message, Object? context) => Write(LogType.Warning, message?.ToString() ?? "Null", "");
     public static void LogError(object? message) => Write(LogType.Error, message?.ToString() ?? "Null", "");
     public static void LogError(object? message, Object? context) => Write(LogType.Error, message?.ToString() ?? "Null", "");
+    /// <summary>
+    /// An error-level line for something play expects to happen (the escapee dying): the log shows it at
+    /// error level like any error, but the error sinks, which keep faults, never get it.
+    /// </summary>
+    public static void LogErrorEvent(object? message) => Write(LogType.Error, message?.ToString() ?? "Null", "", fault: false);
+
     public static void LogFormat(string format, params object?[] args) => Log(string.Format(CultureInfo.InvariantCulture, format, args));
     public static void LogWarningFormat(string format, params object?[] args) => LogWarning(string.Format(CultureInfo.InvariantCulture, format, args));
     public static void LogErrorFormat(string format, params object?[] args) => LogError(string.Format(CultureInfo.InvariantCulture, format, args));
@@ -61,9 +67,9 @@ public static class Debug
         if (!condition) Write(LogType.Assert, "Assertion failed" + (message is null ? "" : ": " + message), "");
     }
 
-    private static void Write(LogType type, string text, string stack)
+    private static void Write(LogType type, string text, string stack, bool fault = true)
     {
-        bool error = type is LogType.Error or LogType.Exception or LogType.Assert;
+        bool error = fault && type is LogType.Error or LogType.Exception or LogType.Assert;
         if (!logEnabled && !error) return;
         Action<LogType, string>[] sinks, errorSinks;
         lock (s_lock)

@@ -6,6 +6,7 @@ public abstract class Renderer : Behaviour
     public int sortingOrder;
     public string sortingLayerName = "Default";
     internal int _registration;
+    internal int _renderSlot = -1;
     internal StillArtKey _stillKey;
     internal bool _hasStillKey;
     internal bool _still;

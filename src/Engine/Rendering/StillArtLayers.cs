@@ -4,7 +4,9 @@ namespace Engine;
 /// Keeps art that has stopped changing in off-screen layers. Renderers that drew exactly the same in this
 /// frame as in the last are still; each run of still renderers next to each other in drawing order is
 /// recorded into a layer once and the layer is laid over the frame while the run stays the same. A run
-/// that changes is recorded again; a moving renderer is drawn on its own between the layers.
+/// that changes is recorded again; a moving renderer is drawn on its own between the layers. Recording
+/// costs a whole viewport of fill, so a frame records at most one layer: another run that needs one is
+/// drawn directly in that frame and recorded in a following one.
 /// </summary>
 internal sealed class StillArtLayers
 {
@@ -65,6 +67,7 @@ internal sealed class StillArtLayers
     public void Draw(IRenderer renderer, List<Renderer> sorted, in WorldView view)
     {
         int used = 0;
+        bool recorded = false;
         for (int i = 0; i < sorted.Count;)
         {
             if (!sorted[i]._still)
@@ -82,8 +85,16 @@ internal sealed class StillArtLayers
             else
             {
                 Layer layer = _layers[used++];
-                if (!layer.Holds(sorted, i, j, renderer)) { Record(layer, renderer, sorted, i, j, view); Recorded++; }
-                else Reused++;
+                if (layer.Holds(sorted, i, j, renderer)) Reused++;
+                else if (!recorded) { Record(layer, renderer, sorted, i, j, view); Recorded++; recorded = true; }
+                else
+                {
+                    // This frame has recorded its layer already: the run is drawn as it is, its layer waits.
+                    layer.Forget();
+                    for (int k = i; k < j; k++) DrawOne(renderer, sorted[k], view);
+                    i = j;
+                    continue;
+                }
                 renderer.DrawLayer(layer.Handle!, layer.Area);
             }
             i = j;

@@ -111,6 +111,13 @@ public class DeadAni : MonoBehaviour
         if (_deadCanvas is not null) _deadCanvas.enabled = true;
     }
 
+    /// <summary>Sets every part of the shown death pose moving at <paramref name="velocity"/>: the blow that killed.</summary>
+    public void Push(Vector2 velocity)
+    {
+        foreach (DeadNodeInfo node in _deadNodes.Values)
+            if (node.rigidbody is not null && node.transform.IsAlive()) node.rigidbody.velocity = velocity;
+    }
+
     // The joints were made in the figure's rest pose; make them again where the parts now are.
     private void RejoinParts()
     {

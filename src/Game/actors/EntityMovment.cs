@@ -67,6 +67,17 @@ public abstract class EntityMovment : MonoBehaviour
         return body!.DOMoveX(end, duration, false);
     }
 
+    /// <summary>
+    /// Tweens the body straight up or down to <paramref name="end"/>, held at its x (after a <see cref="DoMoveX"/>
+    /// in a sequence, the move of whose last step may not have landed yet).
+    /// </summary>
+    public Tweener DoMoveYAt(Vector2 end, float duration)
+    {
+        Rigidbody2D rb = body!;
+        SetVelocity(Vector2.zero);
+        return DOTween.To(() => rb.position.y, y => rb.MovePosition(new Vector2(end.x, y)), end.y, duration).SetTarget(rb);
+    }
+
     public void StopMove()
     {
         SetMoveType(ActorBase.MoveType.None);
@@ -88,6 +99,13 @@ public abstract class EntityMovment : MonoBehaviour
             .SetEase(Ease.Linear)
             .OnKill(EndSpring)
             .OnComplete(EndSpring);
+    }
+
+    /// <summary>Ends a spring's throw where the actor is now (gravity comes back as the throw's end would bring it).</summary>
+    public void StopSpring()
+    {
+        if (_onSpringTween is { } throwing) throwing.Kill(false);
+        _onSpringTween = null;
     }
 
     private void EndSpring()

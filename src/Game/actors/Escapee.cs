@@ -51,6 +51,11 @@ public class Escapee : ActorBase
     public List<Chain?> chains = new();
     public SpriteRenderer? chainEndNode;
 
+    /// <summary>Seconds of his step across into the doorway; from higher up, the drop to its floor follows.</summary>
+    public const float DoorStepSeconds = 0.1f;
+    private const float DoorDropSecondsPerMetre = 0.08f;
+    private const float DoorDropMostSeconds = 0.2f;
+
     /// <summary>Seconds between two of his steps while he runs.</summary>
     private const float StepInterval = 0.28f;
 
@@ -58,6 +63,7 @@ public class Escapee : ActorBase
 
     [NonSerialized] private Tween? _winTween;
     [NonSerialized] private bool _winReported;
+    [NonSerialized] private Vector2? _blowAt;
     [SerializeField] private float _normalGravityScale = 1.5f;
     [NonSerialized] public int cutCount;
     [NonSerialized] private readonly List<(Collider2D link, Collider2D own)> _passingLinks = new();
@@ -137,9 +143,30 @@ public class Escapee : ActorBase
         movment?.SetMoveType(MoveType.None);
         ani?.ChangeAni(AniType.pao);
         if (movment is null) return;
-        _winTween = movment.DoMoveX(door.GetCenterNodeX(), 0.1f).SetEase(Ease.Linear).OnComplete(() =>
+        // Wherever the door caught him (running in, falling past, brushing its top in mid-air) he steps into
+        // the doorway onto its floor and cheers there: he lets go of what still holds him and gravity waits.
+        ClearChain();
+        movment.StopSpring(); // a throw that carries him past the doorway ends in it
+        movment.SetGravityScale(0f);
+        // Across into the door's column first, then down it to the floor, so that the step never passes
+        // through what stands beside the door.
+        var doorway = new Vector2(door.GetCenterNodeX(), door.GetFloorY());
+        float drop = Mathf.Abs((body?.position.y ?? doorway.y) - doorway.y);
+        _winTween = DOTween.Sequence()
+            .Append(movment.DoMoveX(doorway.x, DoorStepSeconds).SetEase(Ease.Linear))
+            .Append(movment.DoMoveYAt(doorway, Mathf.Min(drop * DoorDropSecondsPerMetre, DoorDropMostSeconds)).SetEase(Ease.Linear))
+            .OnComplete(() =>
         {
+            // The tween's last move waits for the next physics step; the cheer starts where it ends.
             movment.StopMove();
+            if (body is { } rb)
+            {
+                rb.position = doorway;
+                rb.MovePosition(doorway);
+                // He cheers there, in the doorway: what knocks against him (a falling link, the loose end of
+                // his chain) does not slide him out of it, though whatever strikes him still kills him.
+                rb.constraints |= RigidbodyConstraints2D.FreezePosition;
+            }
             if (state == State.Dead) return;
             ani?.ChangeAni(AniType.win);
             Sfx.Play(Sounds.Win);
@@ -269,6 +296,12 @@ public class Escapee : ActorBase
         chainEndNode = null;
     }
 
+    /// <summary>Where the blow about to kill him lands; his body is thrown away from it.</summary>
+    public void OnReceiveBlow(Vector2 at)
+    {
+        if (state != State.Dead) _blowAt = at;
+    }
+
     public void OnReceiveDemage(int damage)
     {
         if (state != State.Dead) Dead();
@@ -276,11 +309,18 @@ public class Escapee : ActorBase
 
     public void Dead()
     {
-        Debug.LogError("[Escapee] Dead");
+        Debug.LogErrorEvent("[Escapee] Dead"); // an everyday event of play, not a fault for the error file
+        // Killed in the doorway, where he was held for the cheer, he falls like anywhere else.
+        if (state == State.Win)
+        {
+            movment?.SetGravityScale(_normalGravityScale);
+            if (body is { } held) held.constraints &= ~RigidbodyConstraints2D.FreezePosition;
+        }
         state = State.Dead;
         LevelRun.Died();
         Sfx.Play(Sounds.Death);
         ani?.ShowDead();
+        ThrowFromBlow();
         ClearChain();
         if (_winTween is not null)
         {
@@ -289,6 +329,21 @@ public class Escapee : ActorBase
         }
         this.Delay(RestartAfterDeathDelay).Do(() => BaseLevel.current?.Refresh()).Execute();
     }
+
+    // The death pose falls away from what struck him: sideways from a blow at his side, lifted a little by
+    // one from below or beside, pressed down by one from above.
+    private void ThrowFromBlow()
+    {
+        if (_blowAt is not { } at || GetComponent<DeadAni>() is not { } pose) return;
+        Vector2 away = (Vector2)transform.position + new Vector2(0f, TorsoHeight) - at;
+        float sideways = Mathf.Abs(away.x) < 0.05f ? 0f : Mathf.Sign(away.x) * BlowThrowSpeed;
+        pose.Push(new Vector2(sideways, away.y < -0.3f ? -BlowLift : BlowLift));
+    }
+
+    private const float TorsoHeight = 0.9f;
+
+    private const float BlowThrowSpeed = 2.5f;
+    private const float BlowLift = 1.5f;
 
     /// <summary>Level authoring: ties every chain of the scene to him and lists it.</summary>
     public void CheckConnectChain()

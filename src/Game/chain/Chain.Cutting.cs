@@ -82,6 +82,47 @@ public partial class Chain
         }
     }
 
+    // Slower than these, a loose link lies still; within this of upright (cosine of its long side's angle),
+    // it stands on its end.
+    private const float RestSpeed = 0.05f;
+    private const float RestSpin = 5f;
+    private const float UprightCosine = 0.34f;
+    private const float TipSpin = 240f;
+
+    // A link cut loose never stays standing on its narrow end: once it rests upright it is tipped over.
+    protected override void FixedUpdate()
+    {
+        foreach (Link link in _cutedLinks)
+        {
+            if (!link.IsAlive() || link.GetComponent<Rigidbody2D>() is not { } rb || rb.bodyType != RigidbodyType2D.Dynamic) continue;
+            if (rb.velocity.sqrMagnitude > RestSpeed * RestSpeed || Mathf.Abs(rb.angularVelocity) > RestSpin) continue;
+            float along = Mathf.Cos(rb.rotation * Mathf.Deg2Rad);
+            if (Mathf.Abs(along) > UprightCosine || !StandsOnSomething(link)) continue;
+            // Over to whichever side its top leans, or either when it stands straight: turned about its lower
+            // corner on that side, so it does not dig into the ground it stands on.
+            float side = Mathf.Sin(rb.rotation * Mathf.Deg2Rad) * along >= 0f ? -1f : 1f;
+            if (link.GetComponent<Collider2D>() is not { } shape) continue;
+            Bounds b = shape.bounds;
+            float spin = TipSpin * Mathf.Deg2Rad;
+            rb.angularVelocity = -side * TipSpin;
+            rb.velocity = new Vector2(side * spin * b.extents.y, spin * b.extents.x);
+        }
+    }
+
+    // On the ground, not hanging: what is right under its lower end is neither a link nor the escapee.
+    private static bool StandsOnSomething(Link link)
+    {
+        Collider2D? own = link.GetComponent<Collider2D>();
+        float reach = (own is null ? 0.2f : Mathf.Max(own.bounds.extents.y, 0.05f)) + 0.06f;
+        foreach (RaycastHit2D hit in Physics2D.RaycastAll(link.transform.position, Vector2.down, reach))
+        {
+            Collider2D? c = hit.collider;
+            if (c is null || c == own || c.isTrigger || c.CompareTag(Const.Tag.Chain) || c.CompareTag(Const.Tag.Player)) continue;
+            return true;
+        }
+        return false;
+    }
+
     public void snapOffA()
     {
         Rigidbody2D? bodyA = BodyOf(A);

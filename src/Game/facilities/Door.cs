@@ -19,6 +19,17 @@ public class Door : FacilityBase
 
     public float GetCenterNodeX() => (_centerNode.IsAlive() ? _centerNode : transform).position.x;
 
+    /// <summary>
+    /// World y of the doorway's floor, where he stands to cheer: the foot of the door's picture, which the
+    /// levels set on the board below; without a picture, the foot of its trigger.
+    /// </summary>
+    public float GetFloorY()
+    {
+        if (GetComponent<SpriteRenderer>() is { sprite: not null } art) return art.bounds.min.y;
+        if (GetComponent<BoxCollider2D>() is { } box) return transform.position.y + box.offset.y - box.size.y * transform.lossyScale.y / 2f;
+        return transform.position.y;
+    }
+
     public override void Reset()
     {
         tag = Const.Tag.Door;

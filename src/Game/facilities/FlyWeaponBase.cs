@@ -38,6 +38,11 @@ public class FlyWeaponBase : MonoBehaviour
         if (other.transform == mShooter) return;
         if (other.CompareTag(Const.Tag.Player))
         {
+            if (!Patrol.IfPlayerDead(other.gameObject))
+            {
+                KillFx.Blast(KillFx.LevelOf(this), transform.position, 0.6f);
+                other.gameObject.SendMessage("OnReceiveBlow", (Vector2)transform.position);
+            }
             Sfx.PlayHit(this, other.gameObject);
             other.gameObject.SendMessage("OnReceiveDemage", demage);
             Destroy(gameObject);

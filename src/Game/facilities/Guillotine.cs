@@ -12,6 +12,7 @@ public class Guillotine : Weight
     [NonSerialized] private FixedJoint2D? _joint;
     [SerializeField] private Vector2 _triggerArea = new(1.6f, 20f);
     [NonSerialized] private bool _isDown;
+    [NonSerialized] private Collider2D[] _hits = new Collider2D[32];
 
     /// <summary>The level's side walls stand beside every blade; they never hide a target.</summary>
     public List<string> ignoreBlock = ["LeftWall", "RightWall", "BottomLeftWall", "BottomRightWall"];
@@ -28,13 +29,16 @@ public class Guillotine : Weight
     protected override void FixedUpdate()
     {
         if (!isValid || _isDown) return;
-        Collider2D[] hits = Physics2D.OverlapBoxAll(transform.position, _triggerArea, 0f);
+        // The area is looked at every step: into a buffer of the blade's own, grown while it fills up.
+        int n;
+        while ((n = Physics2D.OverlapBoxNonAlloc(transform.position, _triggerArea, 0f, _hits)) == _hits.Length) _hits = new Collider2D[n * 2];
+        ReadOnlySpan<Collider2D> hits = _hits.AsSpan(0, n);
         Collider2D? target = FindTarget(hits);
         if (target is null || IsBlocked(hits, target)) return;
         Drop();
     }
 
-    private Collider2D? FindTarget(Collider2D[] hits)
+    private Collider2D? FindTarget(ReadOnlySpan<Collider2D> hits)
     {
         float y = transform.position.y;
         foreach (Collider2D c in hits)
@@ -45,7 +49,7 @@ public class Guillotine : Weight
         return null;
     }
 
-    private bool IsBlocked(Collider2D[] hits, Collider2D target)
+    private bool IsBlocked(ReadOnlySpan<Collider2D> hits, Collider2D target)
     {
         float y = transform.position.y, targetY = target.transform.position.y;
         foreach (Collider2D c in hits)

@@ -17,7 +17,7 @@ public class GuillotineStation : FacilityBase
             {
                 usedTimes = 0;
                 isValid = false;
-                Destroy(gameObject, 1f);
+                FadeAway.Begin(gameObject, 1f);
             }
         }
         base.OnTriggerEnter2D(other);

@@ -55,6 +55,6 @@ public class ItemBase : MonoBehaviour
     /// <summary>For level scripts and animation events: removes a breakable piece a second later.</summary>
     public virtual void Break()
     {
-        if (breakable) Destroy(gameObject, 1f);
+        if (breakable) FadeAway.Begin(gameObject, 1f);
     }
 }

@@ -18,6 +18,6 @@ public class OneTimeWeapon : WeaponBase
     protected override void OnUsed(GameObject go)
     {
         base.OnUsed(go);
-        if (durationDestory >= 0f) Destroy(gameObject, durationDestory);
+        if (durationDestory >= 0f) FadeAway.Begin(gameObject, durationDestory);
     }
 }

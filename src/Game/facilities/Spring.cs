@@ -61,5 +61,5 @@ public class Spring : FacilityBase
         return points;
     }
 
-    protected override void OnUsedTimeDone() => Destroy(gameObject, 1f);
+    protected override void OnUsedTimeDone() => FadeAway.Begin(gameObject, 1f);
 }

@@ -15,6 +15,6 @@ public class Weight : WeaponBase
         if (!isValid) return;
         usedTimes = 0;
         isValid = false;
-        Destroy(gameObject, 1f);
+        FadeAway.Begin(gameObject, 1f); // it settles, then fades out as it goes
     }
 }

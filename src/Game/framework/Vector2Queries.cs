@@ -20,9 +20,7 @@ public static class Vector2Queries
     /// <summary>As <see cref="GetNearest"/>, choosing among the colliders the caller's buffer can hold.</summary>
     public static Transform? GetNearestNonAlloc(this Vector2 center, float radius, Collider2D[] results, int layerMask = Physics2D.DefaultRaycastLayers)
     {
-        Collider2D[] found = Physics2D.OverlapCircleAll(center, radius, layerMask);
-        int n = Math.Min(found.Length, results.Length);
-        Array.Copy(found, results, n);
+        int n = Physics2D.OverlapCircleNonAlloc(center, radius, results, layerMask);
         return Nearest(center, results.AsSpan(0, n));
     }
 

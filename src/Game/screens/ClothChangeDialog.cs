@@ -1,3 +1,4 @@
+using System.Collections.Generic;
 using ADBridge;
 using BaseFramework;
 using Engine;
@@ -13,6 +14,22 @@ public class ClothChangeDialog : BaseDialog
     public Button? unlockBtn;
     public ClothChangeRoot? clothChangeRootPrefab;
 
+    /// <summary>A line under the clothes that tells the player what just happened, for a few seconds.</summary>
+    public Text? notice;
+
+    public const string NoRewardKey = "cloth_no_reward";
+    public const string LockedKey = "cloth_locked";
+
+    // What the lines say before the text table is read, or when it lacks them.
+    private static readonly Dictionary<string, string> s_fallbacks = new()
+    {
+        [NoRewardKey] = "The video was skipped: no cloth this time.",
+        [LockedKey] = "Tap Unlock and watch a video to get a random cloth.",
+    };
+    private const float NoticeSeconds = 3f;
+
+    [NonSerialized] private float _noticeUntil;
+
     [NonSerialized] private ClothChangeRoot? _clothChangeRoot;
 
     public ClothChangeRoot? clothChangeRoot => _clothChangeRoot;
@@ -26,6 +43,7 @@ public class ClothChangeDialog : BaseDialog
     protected override void OnEnable()
     {
         base.OnEnable();
+        notice?.gameObject.SetActive(false);
         CheckAdReady();
         GameAdManager.onRewardADChange += CheckAdReady;
         if (!_clothChangeRoot.IsAlive() && clothChangeRootPrefab.IsAlive())
@@ -72,10 +90,25 @@ public class ClothChangeDialog : BaseDialog
     {
         var notify = new RewardADNotify
         {
-            onAdSkip = () => { },
+            onAdSkip = () => Say(NoRewardKey),
             onAdReward = Grant,
         };
         GameAdManager.ShowAD(GameAdID.Reward, notify);
+    }
+
+    /// <summary>Shows the text of <paramref name="key"/> under the clothes for a few seconds.</summary>
+    public void Say(string key)
+    {
+        if (notice is null) return;
+        notice.text = Localization.GetText(key, null, s_fallbacks.GetValueOrDefault(key, ""));
+        notice.gameObject.SetActive(true);
+        _noticeUntil = Time.unscaledTime + NoticeSeconds;
+    }
+
+    protected override void Update()
+    {
+        base.Update();
+        if (notice is not null && notice.gameObject.activeSelf && Time.unscaledTime >= _noticeUntil) notice.gameObject.SetActive(false);
     }
 
     private static bool AllOwned => PlayerData.levelInfo.unlockCloth.Count > Const.Value.CLOTH_COUNT - 1;

@@ -38,7 +38,12 @@ public class ClothItem : MonoBehaviour
     {
         LevelInfo info = PlayerData.levelInfo;
         if (info.currentCloth == index) return;
-        if (!info.unlockCloth.Contains(index)) return;
+        if (!info.unlockCloth.Contains(index))
+        {
+            // A locked slot says how it is unlocked.
+            GetComponentInParent<ClothChangeDialog>()?.Say(ClothChangeDialog.LockedKey);
+            return;
+        }
         info.currentCloth = index;
         EventManager.InvokeEvent(Const.EventKey.ON_CLOTH_CHANGE, index);
     }

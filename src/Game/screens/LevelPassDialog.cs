@@ -87,6 +87,18 @@ public class LevelPassDialog : BaseDialog
 
     public void OnMapClick() => DialogManager.instance?.Open<LevelMapDialog>();
 
+    [System.NonSerialized] private bool _coveredLastFrame;
+
+    // The back key is the continue button here, unless the wardrobe is open over this screen: then the key
+    // is the wardrobe's, also in the frame the wardrobe closes.
+    protected override void Update()
+    {
+        base.Update();
+        bool covered = DialogManager.instance?.IsDialogShowing<ClothChangeDialog>(false) ?? false;
+        if (Input.GetKeyDown(KeyCode.Escape) && !covered && !_coveredLastFrame && dialogStatus == DialogStatus.Opened) OnContinueClick();
+        _coveredLastFrame = covered;
+    }
+
     // The wardrobe opens on top; this dialog stays on its second page underneath.
     public void OnClothClick() => DialogManager.instance?.Open<ClothChangeDialog>();
 

@@ -21,7 +21,10 @@ public class LevelSelectDialog : BaseDialog
         if (levelListView is not null)
         {
             levelListView.InitListView(_rowCount, OnGetItemByIndex);
-            levelListView.MovePanelToItemIndex(0, 0f);
+            // One wheel click is one row, and the list opens on the row of the level being played.
+            if (levelListView.mItemPrefabDataList.FirstOrDefault()?.mItemPrefab?.GetComponent<RectTransform>() is { } row)
+                levelListView.scrollSensitivity = row.sizeDelta.y + levelListView.mItemPrefabDataList[0].mPadding;
+            levelListView.MovePanelToItemIndex(CurrentRow, 0f);
         }
         if (showBloodToggle is not null)
         {
@@ -29,6 +32,10 @@ public class LevelSelectDialog : BaseDialog
             showBloodToggle.onValueChanged.AddListener(on => StatusManager.isShowBlood = on);
         }
     }
+
+    private int CurrentRow => Math.Clamp(PlayerData.levelInfo.currentLevel, 0, Math.Max(0, LevelOrder.levelCount - 1)) / CellsPerRow;
+
+    private const int CellsPerRow = 3;
 
     public LoopListViewItem? OnGetItemByIndex(LoopListView listView, int rowIndex)
     {
@@ -45,6 +52,7 @@ public class LevelSelectDialog : BaseDialog
             {
                 cell.gameObject.SetActive(true);
                 cell.SetIndex(level);
+                cell.SetMark(MarkOf(level));
                 cell.onClick = ItemClick;
             }
             else
@@ -55,11 +63,20 @@ public class LevelSelectDialog : BaseDialog
         return item;
     }
 
+    // Levels before the one reached have been cleared; the one being played is marked on its own.
+    private static LevelCellItem.Mark MarkOf(int level)
+    {
+        LevelInfo info = PlayerData.levelInfo;
+        if (level == info.currentLevel) return LevelCellItem.Mark.Current;
+        return level < info.unlockLevel ? LevelCellItem.Mark.Cleared : LevelCellItem.Mark.Ahead;
+    }
+
     public void ItemClick(int index)
     {
         PlayerData.levelInfo.currentLevel = index;
         PlayerData.levelInfo.unlockLevel = index;
         BaseLevel.LoadLevel(index);
         EventManager.InvokeEvent(Const.EventKey.ON_LEVEL_PASS);
+        levelListView?.RefreshAllShownItem();
     }
 }

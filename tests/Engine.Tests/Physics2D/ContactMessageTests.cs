@@ -60,23 +60,33 @@ public class ContactMessageTests : PhysicsTest
         Assert.True(c.relativeVelocity.y > 3f); // the ground comes up at the falling ball
     }
 
-    [Fact]
-    public void Stay_messages_show_the_contact_as_it_is_and_a_kept_Enter_message_stays_as_it_was()
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void Stay_messages_show_the_contact_as_it_is_and_only_without_reuse_is_an_Enter_message_kept(bool reuse)
     {
+        Engine.Physics2D.reuseCollisionCallbacks = reuse;
         Box("ground", new Vector2(0f, 0f), new Vector2(10f, 1f), body: null);
         var crate = Box("crate", new Vector2(0f, 3f), Vector2.one);
         var stays = crate.AddComponent<StayReader>();
-        crate.AddComponent<ContactRecorder>();
 
         Frames(40); // lands and rests
 
-        Collision2D enter = Assert.Single(ContactRecorder.Collisions);
-        Assert.True(enter.relativeVelocity.y > 3f); // the ground coming up at the crate as they met
+        Collision2D enter = stays.Enter!;
         Assert.True(stays.Count > 10);
         Assert.Equal(2, stays.LastCount); // a box flat on the ground touches at two corners
         Assert.InRange(stays.LastNormal.y, 0.99f, 1.01f);
         Assert.InRange(stays.LastPointY, 0.45f, 0.55f);
-        Assert.NotSame(enter, stays.Last);
+        if (reuse)
+        {
+            Assert.Same(enter, stays.Last); // one message per side for the contact's life
+            Assert.True(MathF.Abs(enter.relativeVelocity.y) < 1f); // and it tells of the contact as it is now
+        }
+        else
+        {
+            Assert.NotSame(enter, stays.Last);
+            Assert.True(enter.relativeVelocity.y > 3f); // the ground coming up at the crate as they met
+        }
 
         Collision2D kept = stays.Last!;
         ContactPoint2D[] copy = kept.contacts;
@@ -85,12 +95,35 @@ public class ContactMessageTests : PhysicsTest
         Assert.Throws<ArgumentOutOfRangeException>(() => kept.GetContact(kept.contactCount));
     }
 
+    [Fact]
+    public void A_contact_that_ends_hands_its_messages_on_to_the_next_contact()
+    {
+        Box("ground", new Vector2(0f, 0f), new Vector2(10f, 1f), body: null);
+        var crate = Box("crate", new Vector2(0f, 2f), Vector2.one);
+        var reader = crate.AddComponent<StayReader>();
+        Frames(30);
+        Collision2D first = reader.Enter!;
+
+        crate.transform.position = new Vector3(0f, 6f, 0f); // lifted clear: the contact ends
+        Frames(3);
+        Assert.Same(first, reader.Exit);
+        reader.Enter = null;
+        Frames(40); // falls back: a new contact
+
+        Assert.Same(first, reader.Enter);
+        Assert.Equal("ground", reader.Enter!.gameObject.name);
+    }
+
     private sealed class StayReader : MonoBehaviour
     {
         public int Count, LastCount;
         public Vector2 LastNormal;
         public float LastPointY;
-        public Collision2D? Last;
+        public Collision2D? Last, Enter, Exit;
+
+        protected internal override void OnCollisionEnter2D(Collision2D collision) => Enter = collision;
+
+        protected internal override void OnCollisionExit2D(Collision2D collision) => Exit = collision;
 
         protected internal override void OnCollisionStay2D(Collision2D collision)
         {

@@ -11,7 +11,16 @@ public sealed class ContactRecorder : MonoBehaviour
 
     private void Note(string message, Collider2D other) => Log.Add($"{name}:{message}:{other.name}");
 
-    protected internal override void OnCollisionEnter2D(Collision2D c) { Collisions.Add(c); Note("CollisionEnter", c.collider); onCollisionEnter?.Invoke(c); }
+    /// <summary>Enter messages as they were when they came (the message object itself is the contact's, and reused).</summary>
+    protected internal override void OnCollisionEnter2D(Collision2D c) { Collisions.Add(Snapshot(c)); Note("CollisionEnter", c.collider); onCollisionEnter?.Invoke(c); }
+
+    private static Collision2D Snapshot(Collision2D c)
+    {
+        var copy = new Collision2D();
+        copy.Reset(c.collider, c.otherCollider, c.relativeVelocity, null);
+        for (int i = 0; i < c.contactCount; i++) copy.AddPoint(c.GetContact(i));
+        return copy;
+    }
     protected internal override void OnCollisionStay2D(Collision2D c) => Note("CollisionStay", c.collider);
     protected internal override void OnCollisionExit2D(Collision2D c) => Note("CollisionExit", c.collider);
     protected internal override void OnTriggerEnter2D(Collider2D other) => Note("TriggerEnter", other);

@@ -112,6 +112,24 @@ public class QueryTests : PhysicsTest
     }
 
     [Fact]
+    public void NonAlloc_overlaps_fill_the_callers_buffer_with_what_the_All_forms_find()
+    {
+        for (int i = 0; i < 5; i++) Circle($"c{i}", new Vector2(2f * i, 0f), 0.5f, body: null);
+        var buffer = new Collider2D[8];
+        string[] Names(ReadOnlySpan<Collider2D> found) => found.ToArray().Select(c => c.name).OrderBy(n => n).ToArray();
+
+        int n = P.OverlapBoxNonAlloc(new Vector2(4f, 0f), new Vector2(4.8f, 0.2f), 0f, buffer);
+        Assert.Equal(Names(P.OverlapBoxAll(new Vector2(4f, 0f), new Vector2(4.8f, 0.2f), 0f)), Names(buffer.AsSpan(0, n)));
+        n = P.OverlapCircleNonAlloc(new Vector2(3f, 0f), 1.6f, buffer);
+        Assert.Equal(["c1", "c2"], Names(buffer.AsSpan(0, n)));
+
+        // A buffer too small holds what fits, and says so by being full.
+        var two = new Collider2D[2];
+        Assert.Equal(2, P.OverlapBoxNonAlloc(new Vector2(4f, 0f), new Vector2(20f, 2f), 0f, two));
+        Assert.All(two, Assert.NotNull);
+    }
+
+    [Fact]
     public void A_reset_world_is_empty()
     {
         Box("a", Vector2.zero, Vector2.one, body: null);

@@ -81,4 +81,24 @@ public class InputEventTests : EngineTest
         ButtonEvents.AppendTo(got, was, now, pressed, released);
         Assert.Equal(changes, string.Concat(got.Select(p => p ? "+" : "-")));
     }
+
+    // Each case: the key changes a source reports inside one poll, the keys it leaves held, and whether the
+    // full-screen switch is asked for in that frame.
+    [Theory]
+    [InlineData("F11 tapped inside one frame", "F11+ F11-", "", true)]
+    [InlineData("Enter tapped inside one frame with Alt held", "Return+ Return-", "LeftAlt", true)]
+    [InlineData("Alt and Enter both tapped inside one frame", "RightAlt+ Return+ Return- RightAlt-", "", true)]
+    [InlineData("Enter tapped alone", "Return+ Return-", "", false)]
+    [InlineData("Escape tapped", "Escape+ Escape-", "", false)]
+    public void Full_screen_keys_are_read_from_the_key_events(string what, string changes, string held, bool asked)
+    {
+        var source = new EventSource();
+        Input.source = source;
+        Step();
+        foreach (string change in changes.Split(' ', StringSplitOptions.RemoveEmptyEntries))
+            source.keys.Add((Enum.Parse<KeyCode>(change[..^1]), change[^1] == '+'));
+        foreach (string key in held.Split(' ', StringSplitOptions.RemoveEmptyEntries)) source.keysHeld.Add(Enum.Parse<KeyCode>(key));
+        Step();
+        Assert.True(RaylibWindowPlacement.SwitchAsked() == asked, what);
+    }
 }

@@ -63,6 +63,50 @@ public sealed class StillArtTests : EngineTest, IDisposable
     }
 
     [Fact]
+    public void Renderers_that_go_away_leave_the_rest_in_order_and_one_that_returns_takes_its_place()
+    {
+        SpriteRenderer a = Sprite("a", 0), b = Sprite("b", 1), c = Sprite("c", 2), d = Sprite("d", 1);
+        // Everything moves, so that each frame draws every renderer on its own.
+        void Frame()
+        {
+            foreach (SpriteRenderer sr in new[] { a, c, d }) sr.transform.position += new Vector3(0.1f, 0, 0);
+            Frames(1);
+        }
+        Frame();
+        Assert.Equal("a b d c", _r.Drawn);
+
+        Object.DestroyImmediate(b.gameObject);
+        a.enabled = false;
+        d.gameObject.SetActive(false);
+        Assert.Equal(1, RenderSystem.Count);
+        Frame();
+        Assert.Equal("c", _r.Drawn);
+
+        d.gameObject.SetActive(true);
+        a.enabled = true;
+        Frame();
+        Assert.Equal("a d c", _r.Drawn);
+        Assert.Equal(3, RenderSystem.Count);
+    }
+
+    [Fact]
+    public void A_frame_records_one_layer_and_draws_the_other_run_directly_until_a_later_frame_records_it()
+    {
+        Sprite("back", 0);
+        SpriteRenderer mover = Sprite("mover", 1);
+        Sprite("front", 2);
+        var frames = new List<string>();
+        for (int i = 0; i < 4; i++)
+        {
+            mover.transform.position += new Vector3(0.1f, 0, 0);
+            Frames(1);
+            frames.Add(_r.Drawn);
+        }
+
+        Assert.Equal(["back mover front", "[ back ] layer mover front", "layer mover [ front ] layer", "layer mover layer"], frames);
+    }
+
+    [Fact]
     public void What_moves_is_drawn_between_the_layers_below_and_above_it()
     {
         Sprite("back", 0);

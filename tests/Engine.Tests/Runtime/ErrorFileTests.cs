@@ -38,6 +38,26 @@ public class ErrorFileTests : EngineTest
     }
 
     [Fact]
+    public void An_expected_event_logged_at_error_level_reaches_the_log_but_not_the_error_file()
+    {
+        var logged = new List<(LogType, string)>();
+        void Sink(LogType type, string line) => logged.Add((type, line));
+        Debug.AddSink(Sink);
+        using (new ErrorFile(_dir))
+        {
+            Debug.LogErrorEvent("[Escapee] Dead");
+            Debug.logEnabled = false;
+            Debug.LogErrorEvent("[Escapee] Dead, log off");
+            Debug.LogError("a fault");
+            Debug.RemoveSink(Sink);
+        }
+        Assert.Equal([(LogType.Error, "[Escapee] Dead")], logged);
+        string text = File.ReadAllText(Path.Combine(_dir, "logs", "errors.log"));
+        Assert.DoesNotContain("Escapee", text);
+        Assert.Contains("Error a fault", text);
+    }
+
+    [Fact]
     public void A_run_without_errors_leaves_no_file_and_a_full_one_is_rotated()
     {
         new ErrorFile(_dir).Dispose();

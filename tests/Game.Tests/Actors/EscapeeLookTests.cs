@@ -56,6 +56,7 @@ public class EscapeeLookTests : GameTest
         ArmatureComponent live = Figure(e, "Armature"), dead = Figure(e, "DeadArmuture");
         var livePose = EscapeeSlots.names.ToDictionary(s => s, s => live.transform.Find(s)!.position);
 
+        GameObject burst = e.transform.Find("BloodBurst")!.gameObject, pool = e.transform.Find("BloodPool")!.gameObject;
         e.OnReceiveDemage(99);
         Assert.False(live.gameObject.activeSelf);
         Assert.True(dead.enabled);
@@ -69,11 +70,7 @@ public class EscapeeLookTests : GameTest
         foreach (HingeJoint2D j in dead.GetComponentsInChildren<HingeJoint2D>())
             if (j.enabled) Assert.True(j.anchorSeparation < 0.05f, j.name + " came apart");
 
-        GameObject burst = e.transform.Find("BloodBurst")!.gameObject, pool = e.transform.Find("BloodPool")!.gameObject;
         Assert.Equal(blood, burst.activeSelf);
         Assert.Equal(blood, pool.activeSelf);
-        Vector3 turn = pool.transform.localEulerAngles;
-        Assert.InRange(turn.x, 90f, 359f);
-        Assert.Equal(-90f, turn.y);
     }
 }

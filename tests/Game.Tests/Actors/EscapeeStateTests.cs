@@ -17,13 +17,14 @@ public class EscapeeStateTests : LevelPassCountingTest
     }
 
     [Fact]
-    public void At_the_door_he_walks_to_its_centre_cheers_and_a_second_later_the_level_passed_screen_opens()
+    public void At_the_door_he_steps_into_its_doorway_cheers_and_a_second_later_the_level_passed_screen_opens()
     {
         Escapee e = ActorFixture.Escapee(new Vector2(0, 0), hanging: true);
         e.OnDoorTriggerEnter(DoorAt(0.6f));
         Assert.Equal(Escapee.State.Win, e.state);
-        Frames(5);
+        Frames(10);
         Assert.Equal(0.6f, e.Body().position.x, 2);
+        Assert.Equal(-1f, e.Body().position.y, 2); // on the doorway's floor, the foot of the door's trigger here
         Assert.Equal(Escapee.AniType.win, e.ani!.aniType);
         Assert.Equal(0, _dialogs);
         Seconds(Escapee.WinScreenDelay);
@@ -55,12 +56,23 @@ public class EscapeeStateTests : LevelPassCountingTest
     }
 
     [Fact]
+    public void His_death_stays_out_of_the_error_file()
+    {
+        var faults = new List<string>();
+        void Sink(LogType _, string line) => faults.Add(line);
+        Debug.AddErrorSink(Sink);
+        try { ActorFixture.Escapee(new Vector2(0, 0)).OnReceiveDemage(99); }
+        finally { Debug.RemoveErrorSink(Sink); }
+        Assert.Empty(faults);
+    }
+
+    [Fact]
     public void A_dead_escapee_ignores_the_door_and_further_damage()
     {
         Escapee e = ActorFixture.Escapee(new Vector2(0, 0), hanging: true);
         e.OnReceiveDemage(99);
         e.OnReceiveDemage(99);
-        Assert.Single(logs.engine, l => l.text.Contains("[Escapee] Dead"));
+        Assert.Single(logs.engine, l => l.text.Contains("[Escapee] Dead") && l.type == LogType.Error);
         e.OnDoorTriggerEnter(DoorAt(0.6f));
         Frames(40);
         Assert.Equal(Escapee.State.Dead, e.state);

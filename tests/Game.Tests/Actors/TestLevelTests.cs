@@ -48,7 +48,7 @@ public class TestLevelTests : LevelPassCountingTest
         float diedAt = Time.time;
         var deadAni = e.GetComponent<EscapeeDeadAni>()!;
         Assert.True(deadAni.isShowingDead);
-        Assert.True(e.transform.Find("BloodBurst")!.gameObject.activeSelf);
+        Assert.True(deadAni.bloodBrustGo!.activeSelf); // it rides on his body
 
         Assert.True(ActorFixture.RunUntil(() => BaseLevel.current != level, 100));
         Assert.InRange(Time.time - diedAt, Escapee.RestartAfterDeathDelay - 0.05f, Escapee.RestartAfterDeathDelay + 0.1f);

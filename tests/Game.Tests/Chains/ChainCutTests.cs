@@ -33,6 +33,30 @@ public class ChainCutTests : GameTest
         Assert.Equal(3, chain.cutTimes);
     }
 
+    [Theory]
+    [InlineData("standing on its end", 90f, false)]
+    [InlineData("standing on its other end", -88f, false)]
+    [InlineData("lying flat", 0f, true)]
+    public void A_cut_link_that_comes_to_rest_on_the_ground_lies_flat(string how, float angle, bool alreadyFlat)
+    {
+        Game.Tests.Actors.ActorFixture.Board(0f, -0.15f, width: 6f); // its top at y = 0
+        Chain chain = ChainFixture.Build(new Vector3(-2, 4, 0), new Vector3(2, 4, 0), ChainFixture.LinkTemplate("Link", 0.34f, 0.15f));
+        GameObject loose = chain.links[^1].obj!;
+        Chain.CutMe(loose);
+        Rigidbody2D rb = loose.GetComponent<Rigidbody2D>()!;
+        // Free of the chain altogether, as a piece that fell off it.
+        foreach (Joint2D j in Engine.Object.FindObjectsOfType<Joint2D>())
+            if (j.gameObject == loose || j.connectedBody == rb) j.enabled = false;
+        Frames(1);
+        rb.position = new Vector2(1.5f, alreadyFlat ? 0.08f : 0.18f);
+        rb.rotation = angle;
+        rb.velocity = Vector2.zero;
+        rb.angularVelocity = 0f;
+        Frames(60);
+        Assert.True(Mathf.Abs(Mathf.Cos(rb.rotation * Mathf.Deg2Rad)) > 0.9f, $"{how}: it rests at {rb.rotation:F0} degrees");
+        Assert.True(rb.position.y < 0.15f, $"{how}: it is not on the ground");
+    }
+
     [Fact]
     public void The_first_cut_wakes_the_chain_once_and_raises_the_event_once()
     {

@@ -110,6 +110,34 @@ public sealed class ClothChangeTests : ScreenTest
         Assert.Equal("P-", Look(d).Split(' ')[won]);
     }
 
+    [Theory]
+    [InlineData("a skipped video", "The video was skipped: no cloth this time.")]
+    [InlineData("a tap on a locked slot", "Tap Unlock and watch a video to get a random cloth.")]
+    [InlineData("a tap on an owned slot", null)]
+    public void The_wardrobe_says_why_nothing_changed_and_the_word_goes_after_a_while(string what, string? said)
+    {
+        Info.unlockCloth = [0, 2];
+        ClothChangeDialog d = OpenWardrobe();
+        _ads.Availability(true);
+        Frames(1);
+        switch (what)
+        {
+            case "a skipped video":
+                d.OnUnlockBtnClick();
+                WatchVideo(toTheEnd: false);
+                break;
+            case "a tap on a locked slot": Slot(d, 3).btn!.onClick.Invoke(); break;
+            default: Slot(d, 2).btn!.onClick.Invoke(); break;
+        }
+        Frames(1);
+        Engine.UI.Text notice = d.notice!;
+        Assert.Equal(said is not null, notice.gameObject.activeInHierarchy);
+        if (said is null) return;
+        Assert.Equal(said, notice.text);
+        Seconds(3.5f);
+        Assert.False(notice.gameObject.activeInHierarchy, what + ": the word stays up");
+    }
+
     [Fact]
     public void With_seven_owned_the_grant_unlocks_the_last_and_the_button_goes_and_stays_gone()
     {

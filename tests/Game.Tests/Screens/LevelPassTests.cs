@@ -1,4 +1,5 @@
 using BaseFramework;
+using BaseFramework.UI;
 using Engine;
 
 namespace Game.Tests.Screens;
@@ -111,5 +112,27 @@ public sealed class LevelPassTests : ScreenTest
         d.continueBtn!.onClick.Invoke();
         Frames(1);
         Assert.False(d.IsAlive());
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void The_back_key_continues_and_with_the_wardrobe_open_over_it_closes_only_the_wardrobe(bool wardrobe)
+    {
+        content.Levels(3);
+        LevelPassDialog d = Open<LevelPassDialog>();
+        Frames(35);
+        if (wardrobe)
+        {
+            d.clothBtn!.onClick.Invoke();
+            Seconds(1f);
+            input.Press(KeyCode.Escape);
+            Seconds(1f);
+            Assert.False(DialogManager.instance!.IsDialogShowing<ClothChangeDialog>(false));
+            Assert.True(d.IsAlive() && d.gameObject.activeSelf, "one press closed both screens");
+        }
+        input.Press(KeyCode.Escape);
+        Seconds(1f);
+        Assert.False(d.IsAlive() && d.gameObject.activeSelf);
     }
 }

@@ -91,4 +91,48 @@ public sealed class LevelSelectTests : ScreenTest
         list.showBloodToggle.isOn = false;
         Assert.False(StatusManager.isShowBlood);
     }
+
+    private static int FirstRow(LevelSelectDialog list) => list.levelListView!.GetShownItemByIndex(0)!.ItemIndex;
+
+    private static LevelCellItem Cell(LevelSelectDialog list, int level) =>
+        list.levelListView!.GetShownItemByItemIndex(level / 3)!.GetComponent<LevelRowItem>()!.itemList[level % 3];
+
+    [Fact]
+    public void The_list_opens_on_the_level_being_played_and_marks_it_and_the_cleared_ones()
+    {
+        content.Levels(60);
+        PlayerData.levelInfo.unlockLevel = 31;
+        PlayerData.levelInfo.currentLevel = 31;
+        LevelSelectDialog list = Open<LevelSelectDialog>();
+        Frames(2);
+        Assert.Equal(10, FirstRow(list));
+        Assert.Equal(
+            [LevelCellItem.Mark.Cleared, LevelCellItem.Mark.Current, LevelCellItem.Mark.Ahead],
+            new[] { 30, 31, 32 }.Select(l => Cell(list, l).mark));
+        Assert.Equal(3, new[] { 30, 31, 32 }.Select(l => Cell(list, l).GetComponent<Image>()!.color).Distinct().Count());
+    }
+
+    [Fact]
+    public void A_wheel_click_scrolls_a_row_and_a_drag_moves_the_list_without_picking_a_level()
+    {
+        content.Levels(60);
+        LevelSelectDialog list = Open<LevelSelectDialog>();
+        Seconds(1f);
+        var corners = new Vector3[4];
+        ((RectTransform)list.levelListView!.transform).GetWorldCorners(corners);
+        Vector2 middle = (corners[0] + corners[2]) / 2f;
+        input.pointer = middle;
+        Frames(1);
+
+        input.scroll = new Vector2(0f, -1f);
+        Frames(2);
+        Assert.Equal(1, FirstRow(list));
+
+        // Up by a little over two rows of the screen's pixels, starting on a cell.
+        float rowPixels = (corners[2].y - corners[0].y) / 720f * 140f;
+        input.EnqueueDrag(middle, middle + new Vector2(0f, rowPixels * 2.2f), 12);
+        Frames(16);
+        Assert.Equal(3, FirstRow(list));
+        Assert.Equal(0, PlayerData.levelInfo.currentLevel);
+    }
 }

@@ -62,6 +62,24 @@ public sealed class SettingsDialogTests : ScreenTest
     }
 
     [Fact]
+    public void At_full_volume_the_knob_is_grabbed_anywhere_on_it_even_past_the_track_end()
+    {
+        PlayerData.settingInfo.soundVolume = 1f;
+        SettingsDialog panel = Open<SettingsDialog>();
+        Seconds(1f);
+        var corners = new Vector3[4];
+        ((RectTransform)panel.volumeSlider!.handleRect!).GetWorldCorners(corners);
+        float y = (corners[0].y + corners[2].y) / 2f, right = corners[2].x, centre = (corners[0].x + corners[2].x) / 2f;
+        Vector2 grab = new((centre + right) / 2f, y); // on the half of the knob beyond the track
+        input.Enqueue(grab, true);
+        input.Enqueue(grab, true);
+        input.Enqueue(grab - new Vector2(80f, 0f), true);
+        input.Enqueue(grab - new Vector2(80f, 0f), false);
+        Frames(5);
+        Assert.True(panel.volumeSlider.value < 0.95f, $"the knob was not grabbed (volume {panel.volumeSlider.value:F2})");
+    }
+
+    [Fact]
     public void The_full_screen_switch_follows_the_desktop_keys_while_the_panel_is_open()
     {
         SettingsDialog panel = Open<SettingsDialog>();

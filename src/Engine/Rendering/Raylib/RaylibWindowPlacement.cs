@@ -28,14 +28,23 @@ internal sealed class RaylibWindowPlacement
     /// <summary>Once a frame, before the game's frame: the desktop's full-screen keys, then the wish of the game.</summary>
     public void Update()
     {
-        bool alt = Raylib.IsKeyDown(KeyboardKey.LeftAlt) || Raylib.IsKeyDown(KeyboardKey.RightAlt);
-        if (Raylib.IsKeyPressed(KeyboardKey.F11) || (alt && Raylib.IsKeyPressed(KeyboardKey.Enter))) Screen.fullScreen = !Screen.fullScreen;
+        if (SwitchAsked()) Screen.fullScreen = !Screen.fullScreen;
         if (Screen.fullScreen == _applied) return;
         if (Screen.fullScreen) _windowed = Current(false);
         // Borderless full screen keeps the desktop's resolution and switches at once; raylib brings the
         // window back to its old place and size when it is switched off again.
         Raylib.ToggleBorderlessWindowed();
         _applied = Screen.fullScreen;
+    }
+
+    /// <summary>
+    /// F11, or Enter with Alt, in the last frame's input: the key events the input layer rebuilds, so a tap
+    /// shorter than a frame counts as it does for Escape.
+    /// </summary>
+    internal static bool SwitchAsked()
+    {
+        bool alt = Input.GetKey(KeyCode.LeftAlt) || Input.GetKey(KeyCode.RightAlt) || Input.GetKeyUp(KeyCode.LeftAlt) || Input.GetKeyUp(KeyCode.RightAlt);
+        return Input.GetKeyDown(KeyCode.F11) || (alt && Input.GetKeyDown(KeyCode.Return));
     }
 
     /// <summary>What to remember: the windowed place and size, and whether the window ended full screen.</summary>

@@ -31,7 +31,7 @@ public class EnemyActorBase : ActorBase
     public virtual void ShowDead()
     {
         GetComponent<DeadAni>()?.ShowDead();
-        Destroy(gameObject, 1f);
+        FadeAway.Begin(gameObject, 1f); // the body fades after the death pose has fallen
         GetComponent<Patrol>()?.StopMove();
     }
 

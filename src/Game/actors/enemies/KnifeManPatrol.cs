@@ -19,6 +19,13 @@ public class KnifeManPatrol : Patrol
     {
         StopMove();
         mAni?.ChangeAni(KnifeMan.AniType.att, false);
+        if (!IfPlayerDead(target.gameObject))
+        {
+            // The stab lands where the knife meets him.
+            Vector2 at = KillFx.ContactPoint(this, target.gameObject);
+            KillFx.Impact(KillFx.LevelOf(this), at);
+            target.gameObject.SendMessage("OnReceiveBlow", at);
+        }
         Sfx.PlayHit(this, target.gameObject);
         target.gameObject.SendMessage("OnReceiveDemage", 99);
     }

@@ -1,4 +1,5 @@
 using System.Text.Json;
+using System.Text.Json.Serialization.Metadata;
 using BaseFramework;
 using Engine;
 
@@ -17,7 +18,7 @@ public static class PlayerPrefsUtil
         if (string.IsNullOrEmpty(text)) return def;
         try
         {
-            return JsonSerializer.Deserialize<T>(text)!;
+            return (Shape<T>() is { } shape ? JsonSerializer.Deserialize(text, shape) : JsonSerializer.Deserialize<T>(text))!;
         }
         catch (Exception e) when (e is JsonException or ArgumentException or InvalidOperationException)
         {
@@ -26,7 +27,11 @@ public static class PlayerPrefsUtil
         }
     }
 
-    public static void Save<T>(string key, T value) => PlayerPrefs.SetString(key, JsonSerializer.Serialize(value));
+    public static void Save<T>(string key, T value) =>
+        PlayerPrefs.SetString(key, Shape<T>() is { } shape ? JsonSerializer.Serialize(value, shape) : JsonSerializer.Serialize(value));
+
+    /// <summary>The generated shape of the types the game keeps (dates, lists of ids); others go through reflection.</summary>
+    private static JsonTypeInfo<T>? Shape<T>() => PrefsJson.Default.GetTypeInfo(typeof(T)) as JsonTypeInfo<T>;
 
     public static int Load(string key, int def) => PlayerPrefs.GetInt(key, def);
     public static float Load(string key, float def) => PlayerPrefs.GetFloat(key, def);
