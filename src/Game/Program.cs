@@ -47,10 +47,22 @@ internal static class Program
                 Console.Error.WriteLine($"Unchained: level '{game.Play}' ships no solution (content/Level/{game.Play}.solution.json)");
                 return ExitCode.BadInput;
             }
+            if (solution.Problem() is string unplayable)
+            {
+                Console.Error.WriteLine($"Unchained: content/Level/{game.Play}.solution.json cannot be played: {unplayable}");
+                return ExitCode.BadInput;
+            }
             LevelOrder.Init();
-            if (LevelOrder.IndexOf(game.Play) < 0)
+            int index = LevelOrder.IndexOf(game.Play);
+            if (index < 0)
             {
                 Console.Error.WriteLine($"Unchained: '{game.Play}' is not in the level order (content/Config/LevelOrder.csv)");
+                return ExitCode.BadInput;
+            }
+            // Playing another level in its place would print a pass for a level that never ran.
+            if (BaseLevel.LoadLevelPrefab(index) is null)
+            {
+                Console.Error.WriteLine($"Unchained: level '{game.Play}' cannot be loaded (content/Level/{game.Play}.json); see above for why");
                 return ExitCode.BadInput;
             }
             script = new LevelStartInput(new SolutionInput(solution));
@@ -62,7 +74,7 @@ internal static class Program
                 Escapee.DefaultOpenLevelPass();
             };
             // A demonstration must not touch the player's own progress.
-            if (options.DataDir is null) options.DataDir = tempData = Path.Combine(Path.GetTempPath(), "unchained-play-" + Environment.ProcessId);
+            if (options.DataDir is null) options.DataDir = tempData = TemporaryFolder.CreatePrivate("unchained-play-");
         }
         if (game.Demo is not null)
         {
@@ -72,7 +84,7 @@ internal static class Program
                 return ExitCode.BadInput;
             }
             // Demonstrations dress and move the escapee as they like; keep that out of the player's own saves.
-            if (options.DataDir is null) options.DataDir = tempData = Path.Combine(Path.GetTempPath(), "unchained-demo-" + Environment.ProcessId);
+            if (options.DataDir is null) options.DataDir = tempData = TemporaryFolder.CreatePrivate("unchained-demo-");
         }
         try
         {
@@ -113,7 +125,11 @@ internal static class Program
         if (game.Play is not null && !StartAt(game.Play)) return;
         if (StartupProbe.Requested) StartupProbe.Install();
         if (game.Shots is not null) AttemptShots.Install(game.Shots);
-        SceneManager.LoadScene("Boot");
+        // Without its first scene the game has nothing to show: say which file is at fault instead of a black window.
+        if (!SceneManager.TryLoadScene("Boot", out string? why)) ContentErrorScreen.ShowScene("Boot", why);
+        // A scene that reads but lost the object that starts everything would leave the window empty just as well.
+        else if (Object.FindObjectOfType<GameManager>() is not { isActiveAndEnabled: true })
+            ContentErrorScreen.ShowScene("Boot", "it has no active GameManager, the object that starts the game");
     }
 
     /// <summary>Makes the game start at the named level of the level order.</summary>

@@ -76,6 +76,31 @@ public class ExitCodeTests : IDisposable
         Assert.Equal(ExitCode.Ok, again);
     }
 
+    [Fact]
+    public void A_folder_in_the_lock_files_place_refuses_the_game_with_the_in_use_code()
+    {
+        Directory.CreateDirectory(Path.Combine(_dir, "instance.lock"));
+        (int code, string output) = DisplayRunner.RunGameWithoutDisplay("--headless", "--frames", "3", "--data-dir", _dir);
+        Assert.True(code == ExitCode.DataFolderInUse, $"exit {code}: {output}");
+        Assert.Contains("instance.lock is not a plain file", output);
+    }
+
+    [Fact]
+    public void A_temporary_data_folder_is_new_every_time_and_private()
+    {
+        string first = TemporaryFolder.CreatePrivate("unchained-play-"), second = TemporaryFolder.CreatePrivate("unchained-play-");
+        try
+        {
+            Assert.NotEqual(first, second);
+            if (!OperatingSystem.IsWindows()) Assert.Equal(UnixFileMode.UserRead | UnixFileMode.UserWrite | UnixFileMode.UserExecute, File.GetUnixFileMode(first));
+        }
+        finally
+        {
+            Directory.Delete(first);
+            Directory.Delete(second);
+        }
+    }
+
     [Theory]
     [InlineData("--demo", "sprites", "unchained-demo-")]
     [InlineData("--play", "001", "unchained-play-")]
@@ -85,7 +110,10 @@ public class ExitCodeTests : IDisposable
         string output = run.StandardOutput.ReadToEnd() + run.StandardError.ReadToEnd();
         run.WaitForExit();
         Assert.True(run.ExitCode == ExitCode.Ok, output);
-        Assert.Contains($"{folder}{run.Id}", output);
-        Assert.False(Directory.Exists(Path.Combine(Path.GetTempPath(), folder + run.Id)));
+        string used = System.Text.RegularExpressions.Regex.Match(output, "data in (\\S+)").Groups[1].Value;
+        Assert.StartsWith(Path.Combine(Path.GetTempPath(), folder), used);
+        // A name that can be guessed is a folder another user can plant first.
+        Assert.NotEqual(Path.Combine(Path.GetTempPath(), folder + run.Id), used);
+        Assert.False(Directory.Exists(used));
     }
 }

@@ -18,7 +18,12 @@ public static class LayoutCheck
             LayoutLevels.Files files;
             try
             {
-                files = LayoutLevels.Bake(LayoutLevels.Load(LayoutLevels.FileOf(folder, name), label), name, label);
+                global::LevelLayout layout = LayoutLevels.Load(LayoutLevels.FileOf(folder, name), label);
+                // A layout that reads may still hold numbers no chain build finishes with.
+                List<(string Place, string Text)> outOfBounds = LevelBounds.Check(File.ReadAllBytes(LayoutLevels.FileOf(folder, name)));
+                problems.AddRange(outOfBounds.Select(p => new LevelChecker.Problem(label, p.Place, p.Text)));
+                if (outOfBounds.Count > 0) continue;
+                files = LayoutLevels.Bake(layout, name, label);
             }
             catch (LayoutException e)
             {

@@ -13,12 +13,15 @@ public static class LevelBake
         {
             string label = $"Level/{name}{LayoutFile.Extension}";
             global::LevelLayout layout = LayoutLevels.Load(layoutFile, label);
+            LevelBounds.Require(File.ReadAllBytes(layoutFile), label);
             LayoutLevels.Files files = LayoutLevels.Bake(layout, name, label);
             return new Outcome(files.Baked.Chains, files.Baked.Links, LayoutLevels.Save(Path.GetDirectoryName(layoutFile)!, Path.GetFileName(name), files));
         }
         string file = Path.Combine(folder, name + ".json");
         string before = File.ReadAllText(file);
-        LevelBaker.Result r = LevelBaker.Rebake(File.ReadAllBytes(file), $"Level/{name}.json", name);
+        byte[] template = File.ReadAllBytes(file);
+        LevelBounds.Require(template, $"Level/{name}.json");
+        LevelBaker.Result r = LevelBaker.Rebake(template, $"Level/{name}.json", name);
         if (r.Json != before) File.WriteAllText(file, r.Json);
         return new Outcome(r.Chains, r.Links, r.Json != before);
     }

@@ -95,9 +95,12 @@ public static class LevelChecker
     {
         string rel = $"Level/{name}.json";
         GameObject level;
+        byte[] bytes = File.ReadAllBytes(Path.Combine(root, rel));
+        problems.AddRange(LevelBounds.Check(bytes, out bool tooBig).Select(p => new Problem(rel, p.Place, p.Text)));
+        if (tooBig) return;
         try
         {
-            level = TemplateReader.ReadObject(File.ReadAllBytes(Path.Combine(root, rel)), rel, Path.GetFileName(name));
+            level = TemplateReader.ReadObject(bytes, rel, Path.GetFileName(name));
         }
         catch (TemplateException e)
         {

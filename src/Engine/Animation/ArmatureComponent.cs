@@ -28,7 +28,7 @@ public sealed class ArmatureComponent : Renderer
 
     private Armature? BuildNamed()
     {
-        if (_namedLoadTried || armatureName.Length == 0) return null;
+        if (_namedLoadTried || string.IsNullOrEmpty(armatureName)) return null;
         _namedLoadTried = true;
         return ArmatureData.Load(armatureName) is { } data ? Build(data) : null;
     }
@@ -50,7 +50,7 @@ public sealed class ArmatureComponent : Renderer
         _armature = new Armature(data);
         _armature.animation.Completed += n => completed?.Invoke(this, n);
         _armature.animation.LoopCompleted += n => loopCompleted?.Invoke(this, n);
-        if (armatureName.Length == 0) armatureName = data.name;
+        if (string.IsNullOrEmpty(armatureName)) armatureName = data.name;
         foreach (Slot slot in _armature.slots) slot.node = FindOrCreateNode(slot.name);
         WritePose();
         return _armature;

@@ -405,7 +405,7 @@ internal sealed class TemplateReader
             throw Error(node, path, $"expected true or false, found {node.Describe()}");
         }
         if (type.IsEnum) return ReadEnum(node, type, path);
-        if (type == typeof(float)) return (float)ReadDouble(node, path);
+        if (type == typeof(float)) return ReadFloat(node, path);
         if (type == typeof(double)) return ReadDouble(node, path);
         if (type.IsPrimitive || type == typeof(decimal))
         {
@@ -447,12 +447,20 @@ internal sealed class TemplateReader
         throw Error(node, path, $"expected a number, found {node.Describe()}");
     }
 
+    // A number a float cannot hold would become an infinity that takes the object (and the physics) with it.
+    private float ReadFloat(JsonTree node, string path)
+    {
+        double d = ReadDouble(node, path);
+        if (double.IsFinite(d) && Math.Abs(d) > float.MaxValue) throw Error(node, path, $"{node.Text} is beyond the range of a float");
+        return (float)d;
+    }
+
     private float[] Floats(JsonTree node, string path, int min, int max, string shape)
     {
         if (!node.IsArray || node.Items!.Count < min || node.Items.Count > max)
             throw Error(node, path, $"expected {shape}, found {node.Describe()}");
         float[] v = new float[node.Items.Count];
-        for (int i = 0; i < v.Length; i++) v[i] = (float)ReadDouble(node.Items[i], $"{path}[{i}]");
+        for (int i = 0; i < v.Length; i++) v[i] = ReadFloat(node.Items[i], $"{path}[{i}]");
         return v;
     }
 

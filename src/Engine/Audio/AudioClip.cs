@@ -29,56 +29,18 @@ public sealed class AudioClip : Object
     /// <summary>Seconds.</summary>
     public float length => frequency > 0 ? samples / (float)frequency : 0f;
 
-    /// <summary>Loads "Audio/click" from content/Audio/click.wav once; null (logged) when missing or not a WAV file.</summary>
+    /// <summary>Loads "Audio/click" from content/Audio/click.wav once; null (logged) when missing or not a WAV file the device can take.</summary>
     public static AudioClip? Load(string path)
     {
         if (s_cache.TryGetValue(path, out AudioClip? cached) && (cached is null || cached.IsAlive())) return cached;
         string file = Path.Combine(Application.contentPath, path + ".wav");
         AudioClip? clip = null;
         if (!File.Exists(file)) Debug.LogWarning($"Sound '{path}' not found at {file}");
-        else if (ReadHeader(file) is { } h) clip = new AudioClip(file, h.channels, h.rate, h.frames) { name = Path.GetFileName(path) };
-        else Debug.LogWarning($"Sound '{path}' is not a PCM WAV file");
+        else if (WavFile.Check(file, out string? problem) is { } h) clip = new AudioClip(file, h.channels, h.rate, h.frames) { name = Path.GetFileName(path) };
+        else Debug.LogError($"Sound {file} is skipped: {problem}");
         s_cache[path] = clip;
         return clip;
     }
 
     internal static void ClearCache() => s_cache.Clear();
-
-    private static (int channels, int rate, int frames)? ReadHeader(string file)
-    {
-        try
-        {
-            using var r = new BinaryReader(File.OpenRead(file));
-            if (new string(r.ReadChars(4)) != "RIFF") return null;
-            r.ReadInt32();
-            if (new string(r.ReadChars(4)) != "WAVE") return null;
-            int channels = 0, rate = 0, bits = 0;
-            while (r.BaseStream.Position + 8 <= r.BaseStream.Length)
-            {
-                string id = new(r.ReadChars(4));
-                int size = r.ReadInt32();
-                long next = r.BaseStream.Position + size + (size & 1);
-                if (id == "fmt ")
-                {
-                    r.ReadInt16();
-                    channels = r.ReadInt16();
-                    rate = r.ReadInt32();
-                    r.ReadInt32();
-                    r.ReadInt16();
-                    bits = r.ReadInt16();
-                }
-                else if (id == "data")
-                {
-                    int frameBytes = channels * Math.Max(1, bits / 8);
-                    return channels > 0 && rate > 0 ? (channels, rate, size / frameBytes) : null;
-                }
-                r.BaseStream.Position = next;
-            }
-            return null;
-        }
-        catch (Exception e) when (e is IOException or EndOfStreamException)
-        {
-            return null;
-        }
-    }
 }

@@ -13,6 +13,9 @@ public class AsyncOperation : YieldInstruction
 
     public int priority { get; set; }
 
+    /// <summary>Why the operation ended without its result (a scene file that cannot be read); null otherwise.</summary>
+    public string? error { get; protected set; }
+
     /// <summary>Runs on completion; added after completion, it runs at once.</summary>
     public event Action<AsyncOperation> completed
     {

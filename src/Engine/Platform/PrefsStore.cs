@@ -18,8 +18,11 @@ internal sealed class PrefsStore
 
     private static readonly byte[] s_utf8Bom = [0xEF, 0xBB, 0xBF];
 
+    /// <summary>A file larger than this is no preferences file the game wrote; it is kept aside unread.</summary>
+    internal const int MaxFileBytes = 8 << 20;
+
     /// <summary>How the file is read; tests put a refusing reader here, since permissions do not stop every user.</summary>
-    internal static Func<string, byte[]> ReadFile { get; set; } = File.ReadAllBytes;
+    internal static Func<string, byte[]> ReadFile { get; set; } = ReadAtMost;
 
     private readonly Dictionary<string, PrefValue> _values = new(StringComparer.Ordinal);
     private readonly string _path;
@@ -180,9 +183,14 @@ internal sealed class PrefsStore
         try
         {
             if (!File.Exists(_path)) return;
+            if (FileKind.IsRegular(_path) == false)
+            {
+                KeepAside("it is not a plain file (a device or a pipe)");
+                return;
+            }
             bytes = ReadFile(_path);
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or InvalidDataException)
         {
             KeepAside($"it could not be opened ({e.Message})");
             return;
@@ -204,6 +212,21 @@ internal sealed class PrefsStore
             _values.Clear();
             KeepAside($"it is not a preferences file ({e.Message})");
         }
+    }
+
+    /// <summary>The file's bytes, read no further than <see cref="MaxFileBytes"/> whatever the file claims to hold.</summary>
+    internal static byte[] ReadAtMost(string path)
+    {
+        using var stream = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.Read, bufferSize: 0);
+        using var bytes = new MemoryStream();
+        byte[] chunk = new byte[64 * 1024];
+        int read;
+        while ((read = stream.Read(chunk)) > 0)
+        {
+            if (bytes.Length + read > MaxFileBytes) throw new InvalidDataException($"it is larger than {MaxFileBytes >> 20} MB");
+            bytes.Write(chunk, 0, read);
+        }
+        return bytes.ToArray();
     }
 
     private static bool TryRead(JsonElement entry, out PrefValue value, out string problem)

@@ -22,15 +22,27 @@ internal sealed class DataFolderLock : IDisposable
     /// <summary>False when the folder only takes reads and has no lock file yet: nothing can be saved there anyway.</summary>
     public bool IsHeld => _file is not null;
 
-    /// <summary>The lock, or null when another process holds it.</summary>
-    public static DataFolderLock? TryTake(string dataDir)
+    /// <summary>
+    /// The lock, or null with the reason when it cannot be had: another process holds it, or something other
+    /// than a plain file (a folder, a link) stands where the lock file goes.
+    /// </summary>
+    public static DataFolderLock? TryTake(string dataDir, out string? refusal)
     {
         string path = Path.Combine(dataDir, FileName);
+        refusal = null;
+        // A folder cannot be opened as the lock file, and a link may point anywhere; either would leave the
+        // folder unguarded, and two games on one folder undo each other's progress.
+        var info = new FileInfo(path);
+        if (info.Attributes != (FileAttributes)(-1) && (info.Attributes.HasFlag(FileAttributes.Directory) || info.LinkTarget is not null))
+        {
+            refusal = $"the data folder {dataDir} cannot be locked: {path} is not a plain file; remove it, or start with --data-dir elsewhere";
+            return null;
+        }
         try
         {
             return new DataFolderLock(new FileStream(path, FileMode.OpenOrCreate, FileAccess.ReadWrite, FileShare.None));
         }
-        catch (IOException e) when (InUse(e)) { return null; }
+        catch (IOException e) when (InUse(e)) { return InUseBy(dataDir, out refusal); }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             // A read-only folder: a lock file left there earlier can still be locked for reading.
@@ -39,12 +51,24 @@ internal sealed class DataFolderLock : IDisposable
         {
             return new DataFolderLock(new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.None));
         }
-        catch (IOException e) when (InUse(e)) { return null; }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        catch (IOException e) when (InUse(e)) { return InUseBy(dataDir, out refusal); }
+        catch (FileNotFoundException)
         {
-            Debug.LogWarning($"The data folder {dataDir} could not be locked ({e.Message})");
+            // A folder that takes no files: nothing can be saved there, so there is nothing to guard.
+            Debug.LogWarning($"The data folder {dataDir} could not be locked: it takes no new files");
             return new DataFolderLock(null);
         }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            refusal = $"the data folder {dataDir} cannot be locked: {path} cannot be opened ({e.Message})";
+            return null;
+        }
+    }
+
+    private static DataFolderLock? InUseBy(string dataDir, out string refusal)
+    {
+        refusal = $"another copy is already running with the data folder {dataDir}; close it, or start this one with --data-dir elsewhere";
+        return null;
     }
 
     private static bool InUse(IOException e) => e.HResult is SharingViolation or LinuxWouldBlock or MacWouldBlock;

@@ -28,10 +28,10 @@ public static class EngineHost
             Console.Error.WriteLine($"{host.Title}: {problem}");
             return ExitCode.BadInput;
         }
-        using DataFolderLock? held = DataFolderLock.TryTake(Application.persistentDataPath);
+        using DataFolderLock? held = DataFolderLock.TryTake(Application.persistentDataPath, out string? refusal);
         if (held is null)
         {
-            Console.Error.WriteLine($"{host.Title} is already running with the data folder {Application.persistentDataPath}; close it, or start this one with --data-dir elsewhere");
+            Console.Error.WriteLine($"{host.Title}: {refusal}");
             return ExitCode.DataFolderInUse;
         }
         using var log = new LogFile(Application.persistentDataPath);

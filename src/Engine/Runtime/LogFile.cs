@@ -1,9 +1,12 @@
 namespace Engine;
 
-/// <summary>Writes the engine log to the console and to logs/&lt;product&gt;.log in the data folder (the previous run's log is kept as .1).</summary>
+/// <summary>
+/// Writes the engine log to the console and to logs/&lt;product&gt;.log in the data folder (the previous run's
+/// log is kept as .1). A file that stops taking lines (a full disk) is given up on; the console keeps them.
+/// </summary>
 internal sealed class LogFile : IDisposable
 {
-    private readonly StreamWriter? _file;
+    private LineFile? _file;
     private readonly object _lock = new();
 
     public string? Path { get; }
@@ -16,7 +19,7 @@ internal sealed class LogFile : IDisposable
             Directory.CreateDirectory(dir);
             Path = System.IO.Path.Combine(dir, EngineHost.Configuration.FileName + ".log");
             if (File.Exists(Path)) File.Move(Path, Path + ".1", overwrite: true);
-            _file = new StreamWriter(Path, append: false) { AutoFlush = true };
+            _file = LineFile.Open(Path, truncate: true);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
@@ -34,7 +37,16 @@ internal sealed class LogFile : IDisposable
         {
             if (type is LogType.Error or LogType.Exception or LogType.Assert) Console.Error.WriteLine(text);
             else Console.WriteLine(text);
-            _file?.WriteLine(text);
+            try
+            {
+                _file?.WriteLine(text);
+            }
+            catch (IOException e)
+            {
+                _file!.Dispose();
+                _file = null;
+                Console.Error.WriteLine($"Log file {Path} could not be written: {e.Message}");
+            }
         }
     }
 

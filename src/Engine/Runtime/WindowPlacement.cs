@@ -47,8 +47,28 @@ public sealed record WindowPlacement(int x, int y, int width, int height, bool f
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             Debug.LogWarning($"The window's place could not be saved to {file}: {e.Message}");
+            // A half-written temporary file is worth nothing; the old placement stays as it was.
+            try { File.Delete(temp); }
+            catch (Exception gone) when (gone is IOException or UnauthorizedAccessException) { /* the folder takes no changes at all */ }
         }
     }
+
+    /// <summary>
+    /// The placement shrunk to fit <paramref name="monitor"/> and moved inside it: a window remembered from a
+    /// larger screen (or a hand-edited file) would otherwise hang off the screen with its picture out of sight.
+    /// </summary>
+    public WindowPlacement FittedTo(RectInt monitor)
+    {
+        int w = Math.Clamp(width, RunOptions.MinWindowSide, Math.Max(RunOptions.MinWindowSide, monitor.width));
+        int h = Math.Clamp(height, RunOptions.MinWindowSide, Math.Max(RunOptions.MinWindowSide, monitor.height));
+        int left = Math.Clamp(x, monitor.x, Math.Max(monitor.x, monitor.x + monitor.width - w));
+        int top = Math.Clamp(y, monitor.y, Math.Max(monitor.y, monitor.y + monitor.height - h));
+        return this with { x = left, y = top, width = w, height = h };
+    }
+
+    /// <summary>The first of <paramref name="monitors"/> that the window's top edge reaches, or null.</summary>
+    public RectInt? MonitorReached(IEnumerable<RectInt> monitors) =>
+        monitors.Where(m => IsReachableOn([m])).Select(m => (RectInt?)m).FirstOrDefault();
 
     /// <summary>
     /// Whether enough of the window's top edge lies on one of the monitors to grab it there: a monitor that

@@ -37,6 +37,7 @@ internal sealed class SceneLoadOperation : AsyncOperation
         if (read.Template is null)
         {
             Debug.LogError($"Scene '{_sceneName}' couldn't be loaded: {read.Error}");
+            error = read.Error;
             Complete();
             return true;
         }

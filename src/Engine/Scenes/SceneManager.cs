@@ -89,15 +89,20 @@ public static class SceneManager
     private static readonly ConcurrentDictionary<string, SceneTemplate> s_templates = new(StringComparer.Ordinal);
 
     /// <summary>Loads content/Scenes/<paramref name="sceneName"/>.json now, replacing the loaded scenes unless additive.</summary>
-    public static void LoadScene(string sceneName, LoadSceneMode mode = LoadSceneMode.Single)
+    public static void LoadScene(string sceneName, LoadSceneMode mode = LoadSceneMode.Single) => TryLoadScene(sceneName, out _, mode);
+
+    /// <summary>As <see cref="LoadScene(string, LoadSceneMode)"/>; false, with why, when the scene file cannot be read.</summary>
+    public static bool TryLoadScene(string sceneName, out string? error, LoadSceneMode mode = LoadSceneMode.Single)
     {
         ReadResult r = ReadTemplate(Application.contentPath, sceneName);
+        error = r.Error;
         if (r.Template is null)
         {
             Debug.LogError($"Scene '{sceneName}' couldn't be loaded: {r.Error}");
-            return;
+            return false;
         }
         Activate(r.Template, sceneName, mode);
+        return true;
     }
 
     public static void LoadScene(string sceneName, LoadSceneParameters parameters) => LoadScene(sceneName, parameters.loadSceneMode);

@@ -62,7 +62,7 @@ public class GameManager : MonoSingleton<GameManager>
         this.Delay(0.1f).Do(() =>
         {
             BaseLevel.LoadLevel(state.levelIndex);
-            // A stored level without a template falls back to the first one; the title must follow it.
+            // A stored level that cannot be loaded gives way to the next one; the title must follow it.
             if (PlayerData.levelInfo.currentLevel != state.levelIndex)
                 DialogManager.instance!.GetDialog<MainMenuDialog>()?.Refresth();
         }).Execute();

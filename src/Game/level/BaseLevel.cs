@@ -1,5 +1,7 @@
 using System.Collections;
 using System.Collections.Generic;
+using System.Globalization;
+using BaseFramework;
 using Engine;
 
 /// <summary>
@@ -42,7 +44,7 @@ public class BaseLevel : MonoBehaviour
         if (level is not null) _levelPrefabsCache[index] = level;
     }
 
-    /// <summary>Replaces the level on screen with a new instance of level <paramref name="index"/> (level 0 when it has no template).</summary>
+    /// <summary>Replaces the level on screen with a new instance of level <paramref name="index"/> (the next level that loads when it cannot be loaded).</summary>
     public static void LoadLevel(int index)
     {
         s_loads++;
@@ -94,23 +96,52 @@ public class BaseLevel : MonoBehaviour
         int shown = index;
         if (template is null)
         {
-            template = LoadLevelPrefab(0);
-            PlayerData.levelInfo.currentLevel = 0;
-            shown = 0;
-        }
-        if (template is null)
-        {
-            Debug.LogError("[BaseLevel] no level template for index 0: the build is broken");
-            return;
+            shown = Replacement(index);
+            if (shown < 0) return;
+            template = LoadLevelPrefab(shown)!;
+            PlayerData.levelInfo.currentLevel = shown;
         }
         // Each attempt starts in a solver world of its own, so that it plays the same however many came before.
         Physics2D.StartOver();
         BaseLevel level = Instantiate(template);
-        level.Init(index);
+        level.Init(shown);
         current = level;
-        LevelRun.Begin(index);
+        LevelRun.Begin(shown);
         Sfx.PlayMusic(Sounds.MusicFor(shown));
     }
+
+    /// <summary>
+    /// The level to play when level <paramref name="index"/> cannot be loaded, or −1 (after the error screen)
+    /// when there is none. A level of the order that is damaged gives way to the next one that loads, so
+    /// the player goes on and the stored progress never goes back; a stored index past the end of the order
+    /// (the order grew shorter) starts the order again, as passing the last level does.
+    /// </summary>
+    private static int Replacement(int index)
+    {
+        bool inOrder = index >= 0 && index <= LevelOrder.lastIndex;
+        for (int i = inOrder ? index + 1 : 0; i <= LevelOrder.lastIndex; i++)
+        {
+            if (LoadLevelPrefab(i) is null) continue;
+            if (inOrder)
+            {
+                string text = Localization.GetText(SkipTextKey, null, SkipFallbackText)
+                    .Replace("{0}", LevelFile(index), StringComparison.Ordinal)
+                    .Replace("{1}", (i + 1).ToString(CultureInfo.InvariantCulture), StringComparison.Ordinal);
+                Debug.LogError($"{LevelFile(index)} cannot be loaded; level {i + 1} is played in its place");
+                SaveNotice.instance?.Tell(text);
+            }
+            return i;
+        }
+        string file = inOrder ? LevelFile(index) : LevelOrder.File;
+        ContentErrorScreen.Show(file, inOrder ? "cannot be loaded, and no level after it can." : "has no level the game can load.", []);
+        return -1;
+    }
+
+    /// <summary>The banner's text when a level is skipped: {0} the file, {1} the level played instead.</summary>
+    public const string SkipTextKey = "level_skipped";
+    private const string SkipFallbackText = "{0} could not be loaded;\nlevel {1} is played in its place";
+
+    private static string LevelFile(int index) => $"content/Level/{LevelOrder.GetLevelName(index)}.json";
 
     /// <summary>Forgets cached templates and the current level (tests start from nothing).</summary>
     internal static void ResetForTests()

@@ -17,6 +17,9 @@ public static class LevelOrder
 
     public static int levelCount => _levelOrderDic.Count;
 
+    /// <summary>The highest level index of the order; −1 when it is empty.</summary>
+    public static int lastIndex => _levelOrderDic.Count == 0 ? -1 : _levelOrderDic.Keys.Max();
+
     /// <summary>The lines the last read left out.</summary>
     public static IReadOnlyList<TableProblem> problems => _problems;
 

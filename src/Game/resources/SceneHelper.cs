@@ -62,6 +62,12 @@ public sealed class SceneHelper : Singleton<SceneHelper>
         // The engine swaps the scenes in a later frame; the step after the load must see the new scene,
         // or whatever it creates would belong to the old one and go with it.
         while (!op.isDone) yield return null;
+        if (op.error is not null)
+        {
+            // The next steps need the scene; the error screen stays up until the window closes.
+            ContentErrorScreen.ShowScene(name, op.error);
+            while (true) yield return null;
+        }
     }
 
     private bool BeginRequest(string name, out float startTime)

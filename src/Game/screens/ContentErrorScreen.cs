@@ -15,6 +15,13 @@ public static class ContentErrorScreen
     private static readonly Color Card = new(1f, 0.98f, 0.94f);
     private static readonly Color Backdrop = new(0.93f, 0.89f, 0.80f);
 
+    /// <summary>The screen for a scene the game cannot run without: its file and why it cannot be read.</summary>
+    public static GameObject ShowScene(string sceneName, string? why)
+    {
+        string file = $"content/Scenes/{sceneName}.json";
+        return Show(file, "cannot be read.", [new TableProblem(file, 0, why ?? "it cannot be read")]);
+    }
+
     public static GameObject Show(string file, string what, IReadOnlyList<TableProblem> problems)
     {
         Debug.LogError($"{file} {what} The game cannot start.");

@@ -5,6 +5,8 @@ using Engine.UI;
 /// <summary>
 /// Tells the player, once per run, that progress cannot be saved and where it was meant to go: a small
 /// banner over the bottom of the screen that leaves the level playable beneath it and goes after a while.
+/// Other things the player must hear of without stopping the game (a level that could not be loaded) use
+/// the same banner through <see cref="Tell"/>.
 /// </summary>
 public sealed class SaveNotice : MonoSingleton<SaveNotice>
 {
@@ -39,6 +41,13 @@ public sealed class SaveNotice : MonoSingleton<SaveNotice>
 
     private void OnSaveFailed(PrefsSaveFailure failure) => _failure ??= failure;
 
+    /// <summary>Shows <paramref name="text"/> in the banner now, in place of whatever it showed.</summary>
+    public void Tell(string text)
+    {
+        if (_banner.IsAlive()) Destroy(_banner!);
+        ShowText(text);
+    }
+
     protected override void Update()
     {
         if (!_shown && _failure is not null)
@@ -54,7 +63,10 @@ public sealed class SaveNotice : MonoSingleton<SaveNotice>
         }
     }
 
-    private void Show(PrefsSaveFailure failure)
+    private void Show(PrefsSaveFailure failure) =>
+        ShowText(Localization.GetText(TEXT_KEY, null, FallbackText).Replace("{0}", failure.FilePath, StringComparison.Ordinal));
+
+    private void ShowText(string text)
     {
         _hideAt = Time.realtimeSinceStartup + ShowSeconds;
         _banner = new GameObject("SaveNoticeCanvas", typeof(RectTransform), typeof(Canvas), typeof(CanvasScaler));
@@ -76,7 +88,7 @@ public sealed class SaveNotice : MonoSingleton<SaveNotice>
         rt.sizeDelta = new Vector2(-80, -24);
         rt.anchoredPosition = new Vector2(14, 0);
         label = textNode.AddComponent<Text>();
-        label.text = Localization.GetText(TEXT_KEY, null, FallbackText).Replace("{0}", failure.FilePath, StringComparison.Ordinal);
+        label.text = text;
         label.fontSize = 28;
         label.alignment = TextAnchor.MiddleLeft;
         label.color = Color.white;

@@ -23,6 +23,7 @@ public sealed class DesktopAdMediation : IAdMediation, IDisposable
     private bool _available;
     private bool? _lastReported;
     private bool _showing;
+    private int _failuresInARow;
     private volatile bool _paused;
     private SponsorCard? _card;
     private bool _disposed;
@@ -166,6 +167,24 @@ public sealed class DesktopAdMediation : IAdMediation, IDisposable
         _reports.Stop();
     }
 
+    /// <summary>
+    /// Seconds before the next try after a failed load: never less than <see cref="MinReloadSeconds"/>, and
+    /// doubling with each failure in a row up to <see cref="MaxReloadSeconds"/>, as a mediation backs off a
+    /// network that does not fill. A setting of no delay and no fill would otherwise retry without pause.
+    /// </summary>
+    private double RetryDelay()
+    {
+        lock (_lock)
+        {
+            double delay = Math.Max(MinReloadSeconds, _settings.reloadDelaySeconds) * Math.Pow(2, Math.Min(_failuresInARow, 16));
+            _failuresInARow++;
+            return Math.Min(delay, Math.Max(MaxReloadSeconds, _settings.reloadDelaySeconds));
+        }
+    }
+
+    public const double MinReloadSeconds = 0.5;
+    public const double MaxReloadSeconds = 60;
+
     private void StartLoad(double seconds)
     {
         lock (_lock)
@@ -184,10 +203,11 @@ public sealed class DesktopAdMediation : IAdMediation, IDisposable
             if (_showing || _disposed) return;
             filled = _random.NextDouble() < _settings.fillRate;
             _available = filled;
+            if (filled) _failuresInARow = 0;
         }
         Log(filled ? "rewarded video loaded" : "rewarded video load failed: no fill");
         ReportAvailability(filled);
-        if (!filled) StartLoad(_settings.reloadDelaySeconds);
+        if (!filled) StartLoad(RetryDelay());
     }
 
     // A mediation reports changes of availability, not every load; the first outcome is always a change.

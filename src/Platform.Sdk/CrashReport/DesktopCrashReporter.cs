@@ -64,11 +64,12 @@ public sealed class DesktopCrashReporter : ICrashReporter
         if (lines.Length == 0) text.AppendLine("(none: the log was off or empty)");
         foreach (string line in lines) text.Append("  ").AppendLine(line);
 
+        string? path = null;
         try
         {
             string dir = Path.Combine(Application.persistentDataPath, "crash");
             Directory.CreateDirectory(dir);
-            string path = Path.Combine(dir, "crash-" + now.ToString("yyyyMMdd-HHmmss-fff", CultureInfo.InvariantCulture) + ".txt");
+            path = Path.Combine(dir, "crash-" + now.ToString("yyyyMMdd-HHmmss-fff", CultureInfo.InvariantCulture) + ".txt");
             File.WriteAllText(path, text.ToString());
             Console.Error.WriteLine("Crash report written to " + path);
             return path;
@@ -76,7 +77,15 @@ public sealed class DesktopCrashReporter : ICrashReporter
         catch (Exception io) when (io is IOException or UnauthorizedAccessException)
         {
             Console.Error.WriteLine("Crash report could not be written: " + io.Message);
+            // An empty or cut-off report would pass for one; the console has the exception.
+            if (path is not null) DeleteQuietly(path);
             return null;
         }
+    }
+
+    private static void DeleteQuietly(string path)
+    {
+        try { File.Delete(path); }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException) { /* the folder takes no changes at all */ }
     }
 }

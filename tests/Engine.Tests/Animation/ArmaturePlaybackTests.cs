@@ -4,6 +4,19 @@ namespace Engine.Tests.Animation;
 
 public class ArmaturePlaybackTests : ArmatureTest
 {
+    // A hand-edited template may leave the figure's name null: the object stays a plain one, no exception.
+    [Fact]
+    public void A_null_figure_name_builds_no_figure_and_throws_nothing()
+    {
+        var go = new GameObject("figure");
+        go.SetActive(false);
+        ArmatureComponent arm = go.AddComponent<ArmatureComponent>();
+        arm.armatureName = null!;
+        go.SetActive(true);
+        Frames(2);
+        Assert.Null(arm.armature);
+    }
+
     [Theory]
     // "wave" is 0.6 s long and plays twice on its own.
     [InlineData(-1, 2)]

@@ -43,6 +43,14 @@ public class TemplateErrorTests : EngineTest
             { "name": "X", "components": [
               { "type": "{{N<Faulty>()}}" } ] }
             """, "components[0]", 2 },
+        { "a position beyond the float range", """
+            { "name": "X",
+              "transform": { "position": [0, -1e39, 0] } }
+            """, "transform.position[1]", 2 },
+        { "a field beyond the float range", $$"""
+            { "name": "X", "components": [ { "type": "{{N<Door>()}}",
+              "speed": 3.5e38 } ] }
+            """, "components[0].speed", 2 },
         { "malformed JSON", """
             { "name": "X",
               "components": [

@@ -50,6 +50,38 @@ public class AudioTests : EngineTest, IDisposable
         Assert.Null(AudioClip.Load("Audio/junk"));
     }
 
+    // Damage the audio library would crash or spin on: each is refused before it gets the file, with an error naming it.
+    [Theory]
+    [InlineData(40, 0x7FFF_FFF0, 4)] // a data chunk longer than the file
+    [InlineData(40, unchecked((int)0xFFFF_FFF8), 4)] // a data chunk of −8 bytes
+    [InlineData(24, 1, 4)] // a rate of 1 Hz
+    [InlineData(20, 0xFFFE, 2)] // the extensible format tag
+    [InlineData(22, 0, 2)] // no channels
+    [InlineData(34, 0, 2)] // no bits per sample
+    [InlineData(4, 0x7FFF_0000, 4)] // a RIFF size past the end
+    [InlineData(16, 8, 4)] // a format chunk too short
+    public void ADamagedWavIsSkippedWithAnErrorNamingIt(int offset, int value, int width)
+    {
+        WriteWav("hit", 1, 22050, 100);
+        string file = Path.Combine(_dir, "Audio", "hit.wav");
+        byte[] bytes = File.ReadAllBytes(file);
+        if (width == 4) BitConverter.GetBytes(value).CopyTo(bytes, offset);
+        else BitConverter.GetBytes((ushort)value).CopyTo(bytes, offset);
+        File.WriteAllBytes(file, bytes);
+        var errors = new List<string>();
+        void Sink(LogType type, string line) { if (type == LogType.Error) errors.Add(line); }
+        Debug.AddSink(Sink);
+        try
+        {
+            Assert.Null(AudioClip.Load("Audio/hit"));
+        }
+        finally
+        {
+            Debug.RemoveSink(Sink);
+        }
+        Assert.Contains(errors, e => e.Contains(file, StringComparison.Ordinal));
+    }
+
     [Fact]
     public void WithoutADeviceEverySourceCallIsHarmless()
     {

@@ -11,7 +11,7 @@ public class PlayerPrefsTests : EngineTest
     protected override void TearDown()
     {
         Time.UseVirtualRealtime = false;
-        PrefsStore.ReadFile = File.ReadAllBytes;
+        PrefsStore.ReadFile = PrefsStore.ReadAtMost;
         PlayerPrefs.ResetForTests();
         try { Directory.Delete(_dir, true); } catch (IOException) { }
     }
@@ -122,6 +122,29 @@ public class PlayerPrefsTests : EngineTest
         }
         string aside = Assert.Single(Directory.GetFiles(_dir, "prefs.json.corrupt-*"));
         Assert.Equal(content, File.ReadAllText(aside));
+        Assert.False(File.Exists(File1));
+    }
+
+    // A link to a device, a pipe and a file far larger than any the game writes: none is read to its end
+    // (or waited on); each is kept aside and the store starts from defaults.
+    [Theory]
+    [InlineData("/dev/zero")]
+    [InlineData("/dev/urandom")]
+    [InlineData("pipe")]
+    [InlineData("huge")]
+    public void A_file_that_is_no_plain_file_or_too_large_is_kept_aside_unread(string kind)
+    {
+        if (!OperatingSystem.IsLinux()) return;
+        if (kind == "pipe") System.Diagnostics.Process.Start("mkfifo", File1)!.WaitForExit();
+        else if (kind == "huge") File.WriteAllText(File1, "{ \"pad\": { \"string\": \"" + new string('x', PrefsStore.MaxFileBytes) + "\" } }");
+        else File.CreateSymbolicLink(File1, kind);
+        using (var log = new LogCapture())
+        {
+            PlayerPrefs.UseFile(File1);
+            Assert.False(PlayerPrefs.HasKey("pad"));
+            Assert.Contains(log.Errors, e => e.Contains(File1, StringComparison.Ordinal));
+        }
+        Assert.Single(Directory.GetFiles(_dir, "prefs.json.corrupt-*"));
         Assert.False(File.Exists(File1));
     }
 

@@ -70,4 +70,31 @@ public class ErrorFileTests : EngineTest
         Assert.True(new FileInfo(path).Length < 100);
         Assert.True(File.Exists(path + ".1"));
     }
+
+    [Fact]
+    public void An_error_thrown_every_frame_is_written_once_with_its_count()
+    {
+        using (new ErrorFile(_dir))
+        {
+            for (int frame = 0; frame < 30_000; frame++) Debug.LogException(new InvalidOperationException("a component that throws"));
+            Debug.LogError("something else");
+            Debug.LogError("something else");
+        }
+        string[] lines = File.ReadAllLines(Path.Combine(_dir, "logs", "errors.log"));
+        Assert.Equal(4, lines.Length);
+        Assert.EndsWith("(the error above came 29999 more times)", lines[1]);
+        Assert.EndsWith("(the error above came once more)", lines[3]);
+    }
+
+    [Fact]
+    public void A_run_that_writes_more_than_the_limit_moves_the_file_aside_while_it_runs()
+    {
+        string path = Path.Combine(_dir, "logs", "errors.log");
+        string filler = new('e', 500);
+        using (new ErrorFile(_dir))
+            for (int i = 0; i < 5_000; i++) Debug.LogError($"{i} {filler}");
+        Assert.InRange(new FileInfo(path).Length, 1, ErrorFile.MaxBytes + 1_000);
+        Assert.InRange(new FileInfo(path + ".1").Length, ErrorFile.MaxBytes, ErrorFile.MaxBytes + 1_000);
+        Assert.Contains("4999 ", File.ReadAllText(path));
+    }
 }

@@ -31,6 +31,14 @@ public sealed class WindowPlacementTests : IDisposable
     }
 
     [Theory]
+    [InlineData(0, 0, 8192, 8192, 0, 0, 1024, 1400)] // far too big: the whole screen
+    [InlineData(900, 1300, 450, 800, 574, 600, 450, 800)] // hanging off the bottom right: moved in
+    [InlineData(-500, -50, 450, 800, 0, 0, 450, 800)] // off the top left
+    [InlineData(100, 100, 450, 800, 100, 100, 450, 800)] // fits: kept
+    public void A_placement_is_fitted_to_its_monitor(int x, int y, int w, int h, int fx, int fy, int fw, int fh) =>
+        Assert.Equal(new WindowPlacement(fx, fy, fw, fh, false), new WindowPlacement(x, y, w, h, false).FittedTo(new RectInt(0, 0, 1024, 1400)));
+
+    [Theory]
     [InlineData(450, 800, true)]
     [InlineData(99, 800, false)]
     [InlineData(450, 9000, false)]

@@ -52,6 +52,16 @@ public class PlayerDataTests : GameTest
     }
 
     [Fact]
+    public void The_day_count_stops_at_its_largest_value_instead_of_wrapping()
+    {
+        PlayerPrefs.SetInt("LoginDayCount", int.MaxValue);
+        Restart();
+        _now = _now.AddDays(1);
+        PlayerData.timeInfo.UpdateLoginTime();
+        Assert.Equal(int.MaxValue, PlayerData.timeInfo.loginDayCount);
+    }
+
+    [Fact]
     public void Unlocked_clothes_persist_and_an_owned_one_writes_nothing()
     {
         PlayerData.levelInfo.AddUnlockCloth(3);

@@ -55,17 +55,44 @@ public sealed class StartUpTests : GameTest
         Assert.True(GameManager.instance.IsAlive());
     }
 
-    [Fact]
-    public void A_stored_level_without_a_template_starts_the_game_at_level_0()
+    // A damaged level never costs progress: the game goes on at the next level that loads, tells the player
+    // which file failed, and the stored level never goes back.
+    [Theory]
+    [InlineData("gone")]
+    [InlineData("broken")]
+    public void A_stored_level_that_cannot_be_loaded_resumes_at_the_next_one_and_keeps_the_progress(string name)
     {
-        _content.Levels(8, i => i == 5 ? "gone" : "tiny");
+        _content.Levels(8, i => i == 5 ? name : "tiny");
+        _content.Write("Level/broken.json", """{ "name": "broken", "components": [ { "type": "Base""");
         PlayerPrefs.SetInt("UnlockLevel", 5);
         BootUntilMenu();
         Frames(5);
 
-        Assert.Equal(0, PlayerData.levelInfo.currentLevel);
-        Assert.True(BaseLevel.current.IsAlive());
-        Assert.Equal("Stage 1", DialogManager.instance!.GetDialog<MainMenuDialog>()!.titleText!.text);
+        Assert.Equal(6, PlayerData.levelInfo.currentLevel);
+        Assert.Equal(6, BaseLevel.current!.levelIndex);
+        Assert.Equal("Stage 7", DialogManager.instance!.GetDialog<MainMenuDialog>()!.titleText!.text);
+        Assert.Contains($"content/Level/{name}.json", SaveNotice.instance!.label!.text);
+        Assert.True(PlayerPrefs.GetInt("UnlockLevel") >= 5);
+
+        DialogManager.instance.Open<LevelPassDialog>();
+        Frames(5);
+        Assert.Equal(7, PlayerPrefs.GetInt("UnlockLevel"));
+    }
+
+    [Fact]
+    public void A_damaged_last_level_shows_the_error_screen_naming_it_and_keeps_the_progress()
+    {
+        _content.Levels(4, i => i == 3 ? "broken" : "tiny");
+        _content.Write("Level/broken.json", "{ \"name\": ");
+        PlayerPrefs.SetInt("UnlockLevel", 3);
+        BootUntilMenu();
+        Frames(10);
+
+        GameObject? screen = GameObject.Find("ContentErrorScreen");
+        Assert.NotNull(screen);
+        Assert.Contains(screen!.GetComponentsInChildren<Engine.UI.Text>(true), t => t.text.Contains("content/Level/broken.json", StringComparison.Ordinal));
+        Assert.Equal(3, PlayerPrefs.GetInt("UnlockLevel"));
+        Assert.Equal(3, PlayerData.levelInfo.currentLevel);
     }
 
     [Fact]

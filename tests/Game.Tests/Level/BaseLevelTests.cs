@@ -41,12 +41,18 @@ public class BaseLevelTests : GameTest
     }
 
     [Fact]
-    public void A_level_without_template_falls_back_to_level_zero_and_resets_the_progress()
+    public void A_level_of_the_order_without_template_gives_way_to_the_next_and_a_stored_index_past_the_end_to_the_first()
     {
-        PlayerData.levelInfo.currentLevel = 2;
-        BaseLevel.LoadLevel(2);
-        Assert.StartsWith("First", BaseLevel.current!.name);
+        LevelOrder.Load("level,name\n1,First\n2,Missing\n3,Second\n");
+        PlayerData.levelInfo.currentLevel = 1;
+        BaseLevel.LoadLevel(1);
+        Assert.StartsWith("Second", BaseLevel.current!.name);
         Assert.Equal(2, BaseLevel.current.levelIndex);
+        Assert.Equal(2, PlayerData.levelInfo.currentLevel);
+
+        PlayerData.levelInfo.currentLevel = 9;
+        BaseLevel.LoadLevel(9);
+        Assert.StartsWith("First", BaseLevel.current!.name);
         Assert.Equal(0, PlayerData.levelInfo.currentLevel);
     }
 

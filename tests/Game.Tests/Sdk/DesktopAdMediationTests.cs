@@ -20,10 +20,10 @@ public sealed class DesktopAdMediationTests : GameTest
         base.TearDown();
     }
 
-    private DesktopAdMediation Start(double fill = 1, double video = 0.5)
+    private DesktopAdMediation Start(double fill = 1, double video = 0.5, double load = 0.01, double reload = 0.05)
     {
         new GameObject("EventSystem", typeof(Engine.EventSystems.EventSystem));
-        var ads = new DesktopAdMediation(new AdSettings { loadSeconds = 0.01, fillRate = fill, videoSeconds = video, reloadDelaySeconds = 0.05, seed = 1 });
+        var ads = new DesktopAdMediation(new AdSettings { loadSeconds = load, fillRate = fill, videoSeconds = video, reloadDelaySeconds = reload, seed = 1 });
         ads.RewardedVideoAvailabilityChanged += a => Add("available:" + a);
         ads.RewardedVideoOpened += () => Add("opened");
         ads.RewardedVideoRewarded += _ => Add("rewarded");
@@ -47,29 +47,44 @@ public sealed class DesktopAdMediationTests : GameTest
         return _reports.ToArray();
     }
 
+    /// <summary>Counts the failed loads the services log while it is in use.</summary>
+    private sealed class FailedLoads : IDisposable
+    {
+        private int _count;
+
+        public FailedLoads() => Engine.Debug.logMessageReceived += OnLog;
+
+        public int Count => Volatile.Read(ref _count);
+
+        private void OnLog(string line, string _, LogType __)
+        {
+            if (line.Contains("load failed", StringComparison.Ordinal)) Interlocked.Increment(ref _count);
+        }
+
+        public void Dispose() => Engine.Debug.logMessageReceived -= OnLog;
+    }
+
     [Fact]
     public void A_disposed_service_loads_and_reports_nothing_more()
     {
-        int loads = 0;
-        void Count(string line, string _, LogType __)
-        {
-            if (line.Contains("load failed", StringComparison.Ordinal)) Interlocked.Increment(ref loads);
-        }
-        Engine.Debug.logMessageReceived += Count;
-        try
-        {
-            DesktopAdMediation ads = Start(fill: 0); // fails and reloads every 0.05 s
-            Reports(1);
-            ads.Dispose();
-            Thread.Sleep(50); // a load already under way may still finish
-            int settled = Volatile.Read(ref loads);
-            Thread.Sleep(300);
-            Assert.Equal(settled, Volatile.Read(ref loads));
-        }
-        finally
-        {
-            Engine.Debug.logMessageReceived -= Count;
-        }
+        using var loads = new FailedLoads();
+        DesktopAdMediation ads = Start(fill: 0, reload: 0); // fails and retries within a second
+        Reports(1);
+        ads.Dispose();
+        Thread.Sleep(50); // a load already under way may still finish
+        int settled = loads.Count;
+        Thread.Sleep(1000);
+        Assert.Equal(settled, loads.Count);
+    }
+
+    // No fill and no reload delay, both allowed settings: the retries must not become a busy loop.
+    [Fact]
+    public void Failed_loads_are_retried_after_a_floor_that_doubles()
+    {
+        using var loads = new FailedLoads();
+        Start(fill: 0, load: 0, reload: 0);
+        Thread.Sleep(1600); // tries at 0, 0.5 and 1.5 s
+        Assert.InRange(loads.Count, 2, 4);
     }
 
     [Fact]

@@ -169,9 +169,9 @@ public class LevelToolTests : GameTest
     {
         File.WriteAllText(Path.Combine(_root, "Level", "odd.json"), """
             { "name": "odd", "components": [ { "type": "BaseLevel" } ], "children": [
-              { "name": "Box", "transform": { "position": ["NaN", 0, 0], "scale": [1e40, 1, 1] },
+              { "name": "Box", "transform": { "position": ["NaN", 0, 0], "scale": ["Infinity", 1, 1] },
                 "components": [ { "type": "Rigidbody2D", "mass": "NaN" }, { "type": "BoxCollider2D", "size": [1, "NaN"] } ] },
-              { "name": "Far", "transform": { "position": [0, 1e39, 0], "rotation": ["Infinity", 0, 0] } },
+              { "name": "Far", "transform": { "position": [0, "-Infinity", 0], "rotation": ["Infinity", 0, 0] } },
               { "name": "Plain", "components": [ { "type": "Rigidbody2D", "mass": 2.5 } ] } ] }
             """);
 
@@ -184,6 +184,47 @@ public class LevelToolTests : GameTest
         Assert.Contains(problems, p => p.StartsWith("Far: Transform.position is not a finite number", StringComparison.Ordinal));
         Assert.Contains(problems, p => p.StartsWith("Far: Transform.rotation is not a finite number", StringComparison.Ordinal));
         Assert.DoesNotContain(problems, p => p.StartsWith("Plain", StringComparison.Ordinal));
+    }
+
+    // Numbers no level needs and more chains than a screen holds: the check names each at once, and the bake
+    // refuses instead of building chains for ever.
+    [Theory]
+    [InlineData("far anchor", "children[0].transform.position[0]")]
+    [InlineData("far joint anchor", "children[0].components[0].anchor[1]")]
+    [InlineData("far scale", "children[0].transform.scale[2]")]
+    [InlineData("ten thousand chains", "10000 chains")]
+    public void Numbers_out_of_range_and_levels_too_big_are_refused_by_check_and_bake(string what, string named)
+    {
+        string level = what switch
+        {
+            "far anchor" => """{ "name": "wide", "components": [ { "type": "BaseLevel" } ], "children": [ { "name": "A", "transform": { "position": [3e38, 0, 0] } } ] }""",
+            "far joint anchor" => """{ "name": "wide", "components": [ { "type": "BaseLevel" } ], "children": [ { "name": "A", "components": [ { "type": "HingeJoint2D", "anchor": [0, 1e39] } ] } ] }""",
+            "far scale" => """{ "name": "wide", "components": [ { "type": "BaseLevel" } ], "children": [ { "name": "A", "transform": { "scale": [1, 1, -20000] } } ] }""",
+            _ => """{ "name": "wide", "components": [ { "type": "BaseLevel" } ], "children": [ """
+                + string.Join(", ", Enumerable.Range(0, 10_000).Select(i => $$"""{ "name": "C{{i}}", "components": [ { "type": "Fetter.Chain" } ] }"""))
+                + " ] }",
+        };
+        File.WriteAllText(Path.Combine(_root, "Level", "wide.json"), level);
+
+        string[] problems = LevelChecker.Check(_root).Where(p => p.File == "Level/wide.json").Select(p => p.ToString()).ToArray();
+        Assert.Contains(problems, p => p.Contains(named, StringComparison.Ordinal));
+        var refused = Assert.Throws<InvalidDataException>(() => LevelBake.Run(_root, "wide"));
+        Assert.Contains("wide.json", refused.Message);
+    }
+
+    // An anchor at 3e38 in a layout: the chain build between it and the escapee would never end.
+    [Fact]
+    public void A_layout_with_a_number_out_of_range_is_refused_by_check_and_bake()
+    {
+        File.WriteAllText(Path.Combine(_root, "Level", "far.layout.json"), """
+            { "location": "CellBlock", "escapee": { "position": [0, 1] },
+              "pieces": [ { "piece": "Anchor", "id": "anchor0", "position": [3e38, 4.9] } ],
+              "chains": [ { "from": "anchor0", "to": "hero", "at": [0, 1.95] } ] }
+            """);
+
+        Assert.Contains(LevelChecker.Check(_root), p => p.ToString().StartsWith("Level/far.layout.json: pieces[0].position[0]: 3e38 is outside", StringComparison.Ordinal));
+        var refused = Assert.Throws<InvalidDataException>(() => LevelBake.Run(_root, "far"));
+        Assert.Contains("far.layout.json", refused.Message);
     }
 
     [Fact]

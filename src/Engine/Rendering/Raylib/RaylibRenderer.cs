@@ -323,6 +323,7 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
 
     public void LoadFont(FontAsset font, IEnumerable<int> codepoints)
     {
+        if (!font.usable) return;
         var wanted = new HashSet<int>(font.Codepoints);
         foreach (int c in codepoints) wanted.Add(c);
         for (int c = 32; c < 127; c++) wanted.Add(c);

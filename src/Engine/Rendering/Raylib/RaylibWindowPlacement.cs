@@ -17,8 +17,14 @@ internal sealed class RaylibWindowPlacement
         _windowed = Current(false);
         if (remembered is not null)
         {
-            IEnumerable<RectInt> monitors = Enumerable.Range(0, Raylib.GetMonitorCount()).Select(Monitor);
-            if (remembered.IsReachableOn(monitors)) Raylib.SetWindowPosition(remembered.x, remembered.y);
+            RectInt[] monitors = Enumerable.Range(0, Raylib.GetMonitorCount()).Select(Monitor).ToArray();
+            // The remembered place when a monitor still shows it, else where the window opened; either way
+            // no bigger than that monitor and inside it.
+            RectInt? reached = remembered.MonitorReached(monitors);
+            RectInt opened = monitors.Length > 0 ? Monitor(Math.Clamp(Raylib.GetCurrentMonitor(), 0, monitors.Length - 1)) : new RectInt(0, 0, _windowed.width, _windowed.height);
+            WindowPlacement fitted = (reached is null ? remembered with { x = _windowed.x, y = _windowed.y } : remembered).FittedTo(reached ?? opened);
+            if (fitted.width != _windowed.width || fitted.height != _windowed.height) Raylib.SetWindowSize(fitted.width, fitted.height);
+            Raylib.SetWindowPosition(fitted.x, fitted.y);
             _windowed = Current(false);
             Screen.fullScreen = remembered.fullScreen;
         }

@@ -40,7 +40,8 @@ public sealed class TimeInfo : Singleton<TimeInfo>
         DateTime current = now();
         if (!IsToday(lastLoginTime, current))
         {
-            loginDayCount += 1;
+            // A hand-edited count at the top of the range stays there rather than wrapping to a negative one.
+            if (loginDayCount < int.MaxValue) loginDayCount += 1;
             if (firstLoginTime == DateTime.MinValue) firstLoginTime = current;
             PlayerData.newDayInfo.isFreeSpin = true;
         }
