@@ -9,20 +9,8 @@ internal static class GameBoot
 {
     private const float Dt = Time.FrameStep;
 
-    /// <summary>Back to an empty engine and no shared game state.</summary>
-    public static void Reset()
-    {
-        PlayerLoop.ResetForTests();
-        CoroutineTaskManager.ResetForTests();
-        SingletonSlots.ResetAll();
-        EventManager.RemoveAllEvent();
-        TimeUtil.ResetForTests();
-        CrashLogReporter.ResetForTests();
-        AndroidNative.ResetForTests();
-        Localization.ResetForTests();
-        LanguageUtil.ResetForTests();
-        BaseLevel.ResetForTests();
-    }
+    /// <summary>Back to an empty engine and no shared game state: the one reset of all static state.</summary>
+    public static void Reset() => PlayerLoop.ResetForTests();
 
     /// <summary>
     /// Boots to the level at <paramref name="index"/> and lets start-up finish (the menu opens a little after

@@ -7,6 +7,8 @@ public static class SdkClock
     private static readonly Func<DateTimeOffset> s_system = () => DateTimeOffset.Now;
 #pragma warning restore RS0030
 
+    static SdkClock() => Engine.ResetRegistry.Register(typeof(SdkClock), ResetForTests);
+
     public static Func<DateTimeOffset> now { get; set; } = s_system;
 
     internal static void ResetForTests() => now = s_system;

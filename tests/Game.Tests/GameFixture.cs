@@ -18,8 +18,8 @@ public abstract class GameTest : IDisposable
         _dataDir = Path.Combine(Path.GetTempPath(), "unchained-tests", Guid.NewGuid().ToString("N"));
         Directory.CreateDirectory(_dataDir);
         Application.persistentDataPath = _dataDir;
-        PlayerPrefs.UseFile(Path.Combine(_dataDir, "prefs.json"));
         ResetEngine();
+        PlayerPrefs.UseFile(Path.Combine(_dataDir, "prefs.json"));
         Time.UseVirtualRealtime = true;
         logs = new LogCapture();
     }
@@ -42,21 +42,9 @@ public abstract class GameTest : IDisposable
     protected static void ResetEngine()
     {
         EngineHost.Configure(GameHost.Configuration(new GameOptions()));
+        // The one list of static state, the same the engine and the solver reset through.
         PlayerLoop.ResetForTests();
-        CoroutineTaskManager.ResetForTests();
-        SingletonSlots.ResetAll();
-        EventManager.RemoveAllEvent();
         Log.logLevel = Log.LogLevel.Verbose;
-        Log.logEngineStack = false;
-        Debug.logEnabled = true;
-        TimeUtil.ResetForTests();
-        CrashLogReporter.ResetForTests();
-        AndroidNative.ResetForTests();
-        Localization.ResetForTests();
-        LanguageUtil.ResetForTests();
-        GameAdManager.ResetForTests();
-        BuildSettings.Reload();
-        Platform.Sdk.Sdks.ResetForTests();
     }
 
     /// <summary>Boots the real game with the stored level at <paramref name="index"/> and runs until a level is built.</summary>

@@ -1,4 +1,5 @@
 using System.Collections.Concurrent;
+using System.Diagnostics;
 using System.Reflection;
 
 namespace Engine;
@@ -9,15 +10,31 @@ internal static class MessageDispatch
     private const BindingFlags Flags = BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic;
     private static readonly ConcurrentDictionary<(Type, string), MethodInfo[]> s_cache = new();
 
+    // Per message name: true once some component class is known to define it, or once it has been warned about.
+    private static readonly ConcurrentDictionary<string, bool> s_known = new(StringComparer.Ordinal);
+
+    /// <summary>A message sent by name: an object without a receiver is fine, a name no component class defines is a slip.</summary>
     public static void Send(GameObject go, string method, object? arg)
     {
-        if (go._destroyed) return;
+        if (!Dispatch(go, method, arg)) WarnIfNobodyReceives(method);
+    }
+
+    /// <summary>An engine notification (a joint broke): nobody is obliged to listen.</summary>
+    public static void Notify(GameObject go, string method, object? arg) => Dispatch(go, method, arg);
+
+    /// <summary>Calls the method on every live, enabled component; whether any component of the object had one.</summary>
+    private static bool Dispatch(GameObject go, string method, object? arg)
+    {
+        if (go._destroyed) return true;
+        bool received = false;
         Component[] snapshot = go.ComponentList.ToArray();
         foreach (Component c in snapshot)
         {
-            if (c._destroyed || c is Behaviour { enabled: false }) continue;
+            if (c._destroyed) continue;
             MethodInfo[] candidates = s_cache.GetOrAdd((c.GetType(), method), Lookup);
             if (candidates.Length == 0) continue;
+            received = true;
+            if (c is Behaviour { enabled: false }) continue;
             MethodInfo? m = Pick(candidates, arg);
             if (m is null)
             {
@@ -28,6 +45,37 @@ internal static class MessageDispatch
             try { m.Invoke(c, args); }
             catch (TargetInvocationException e) { Debug.LogException(e.InnerException ?? e, c); }
         }
+        return received;
+    }
+
+    /// <summary>
+    /// A name that no component class of the program defines is a misspelling or a receiver renamed without its
+    /// senders: the message would be ignored for good. Said once per name, in debug builds, where it costs a scan.
+    /// </summary>
+    [Conditional("DEBUG")]
+    private static void WarnIfNobodyReceives(string method)
+    {
+        if (s_known.GetOrAdd(method, AnyComponentDefines)) return;
+        if (s_known.TryUpdate(method, true, false))
+            Debug.LogWarning($"SendMessage(\"{method}\"): no component class has a method of that name; the message reaches nobody");
+    }
+
+    private static bool AnyComponentDefines(string method)
+    {
+        Assembly engine = typeof(Component).Assembly;
+        foreach (Assembly a in AppDomain.CurrentDomain.GetAssemblies())
+        {
+            if (a != engine && !Array.Exists(a.GetReferencedAssemblies(), n => n.Name == engine.GetName().Name)) continue;
+            foreach (Type t in LoadableTypes(a))
+                if (typeof(Component).IsAssignableFrom(t) && Lookup((t, method)).Length > 0) return true;
+        }
+        return false;
+    }
+
+    private static Type[] LoadableTypes(Assembly a)
+    {
+        try { return a.GetTypes(); }
+        catch (ReflectionTypeLoadException e) { return Array.FindAll(e.Types, t => t is not null)!; }
     }
 
     private static MethodInfo? Pick(MethodInfo[] candidates, object? arg)

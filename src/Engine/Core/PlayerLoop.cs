@@ -20,6 +20,21 @@ public static class PlayerLoop
     private static IEngineSystem[] s_systemPass = [];
     private static double s_fixedAccumulator;
 
+    // The engine's own parts go first, in the order the teardown needs: the scenes and their objects, whose
+    // OnDestroy may still queue work, then the loop and the queues that work landed in, then the clocks and input.
+    static PlayerLoop()
+    {
+        ResetRegistry.Register(typeof(SceneManager), SceneManager.ResetAll, ResetRegistry.Scenes);
+        ResetRegistry.Register(typeof(PlayerLoop), ResetLoop, ResetRegistry.Scenes);
+        ResetRegistry.Register(typeof(CoroutineScheduler), CoroutineScheduler.Reset, ResetRegistry.Scenes);
+        ResetRegistry.Register(typeof(Invoker), Invoker.Reset, ResetRegistry.Scenes);
+        ResetRegistry.Register(typeof(Time), Time.Reset, ResetRegistry.Scenes);
+        ResetRegistry.Register(typeof(Input), Input.Reset, ResetRegistry.Scenes);
+        ResetRegistry.Register(typeof(Screen), Screen.Reset, ResetRegistry.Scenes);
+        ResetRegistry.Register(typeof(LayerMask), LayerMask.Reset, ResetRegistry.Scenes);
+        ResetRegistry.Register(typeof(Widgets), Widgets.Reset, ResetRegistry.Scenes);
+    }
+
     /// <summary>Game time waiting for the next fixed step: a run that must repeat another starts at the same remainder.</summary>
     public static double fixedAccumulator => s_fixedAccumulator;
 
@@ -90,6 +105,7 @@ public static class PlayerLoop
         if (steps == Time.MaxStepsPerFrame) s_fixedAccumulator = 0;
 
         RunStarts();
+        try { MainThread.Drain(); } catch (Exception e) { Debug.LogException(e); }
         for (int i = 0, n = s_update.Count; i < n; i++)
         {
             MonoBehaviour? b = s_update[i];
@@ -200,20 +216,17 @@ public static class PlayerLoop
         PlayerPrefs.Save();
     }
 
-    /// <summary>Returns the engine to an empty state: no scenes, objects, routines or pending work.</summary>
-    public static void ResetForTests()
+    /// <summary>
+    /// Returns the process to an empty state: no scenes, objects, routines or pending work, and every piece of
+    /// static state that registered with <see cref="ResetRegistry"/> (the services' and the game's too) back to its start.
+    /// </summary>
+    public static void ResetForTests() => ResetRegistry.ResetAll();
+
+    private static void ResetLoop()
     {
-        SceneManager.ResetAll();
         s_update.Clear(); s_fixed.Clear(); s_late.Clear(); s_gui.Clear();
         s_pendingStart.Clear(); s_startBatch.Clear(); s_destroyQueue.Clear();
-        CoroutineScheduler.Reset();
-        Invoker.Reset();
         foreach (IEngineSystem s in s_systems) s.Reset();
         s_fixedAccumulator = 0;
-        Time.Reset();
-        Input.Reset();
-        Screen.Reset();
-        LayerMask.Reset();
-        Widgets.Reset();
     }
 }

@@ -11,6 +11,9 @@ namespace Engine;
 [RequireComponent(typeof(Rigidbody2D))]
 public abstract class Joint2D : Behaviour
 {
+    /// <summary>The message a breaking joint sends its object, with the joint; a component may or may not want it.</summary>
+    public const string BreakMessage = "OnJointBreak2D";
+
     [SerializeField] internal Rigidbody2D? m_ConnectedBody;
     public Rigidbody2D? connectedBody { get => m_ConnectedBody; set { m_ConnectedBody = value; Poke(); } }
     [SerializeField] internal bool m_EnableCollision;

@@ -692,7 +692,7 @@ internal sealed class PhysicsWorld : IEngineSystem
         foreach (Joint2D j in _broken)
         {
             RemoveSolverJoint(j._state);
-            if (j.IsAlive() && j._gameObject is not null) j.gameObject.SendMessage("OnJointBreak2D", j);
+            if (j.IsAlive() && j._gameObject is not null) MessageDispatch.Notify(j.gameObject, Joint2D.BreakMessage, j);
             Object.Destroy(j);
         }
         _broken.Clear();

@@ -9,6 +9,8 @@ public static class Application
 {
     private static string? s_dataPath;
 
+    static Application() => ResetRegistry.Register(typeof(Application), Reset);
+
     public static string version { get; set; } = "1.0.0";
     public static string identifier => EngineHost.Configuration.Identifier;
     public static string productName => EngineHost.Configuration.ProductName;
@@ -93,4 +95,10 @@ public static class Application
     }
 
     internal static void ResetQuit() => IsQuitRequested = false;
+
+    private static void Reset()
+    {
+        IsQuitRequested = false;
+        quitting = null;
+    }
 }

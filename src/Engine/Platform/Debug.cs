@@ -9,6 +9,9 @@ namespace Engine;
 /// </summary>
 public static class Debug
 {
+    // A run that switched the log off leaves it off for nobody else; listeners unsubscribe themselves.
+    static Debug() => ResetRegistry.Register(typeof(Debug), () => logEnabled = true);
+
     private static readonly object s_lock = new();
     private static readonly List<Action<LogType, string>> s_sinks = new();
     private static readonly List<Action<LogType, string>> s_errorSinks = new();

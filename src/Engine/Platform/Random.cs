@@ -5,6 +5,8 @@ public static class Random
 {
     private static System.Random s_rng = new();
 
+    static Random() => ResetRegistry.Register(typeof(Random), () => s_rng = new System.Random());
+
     public static void InitState(int seed) => s_rng = new System.Random(seed);
 
     /// <summary>An integer in [min, max): the upper bound is never returned; min when the range is empty.</summary>

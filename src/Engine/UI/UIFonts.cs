@@ -7,6 +7,8 @@ namespace Engine;
 /// </summary>
 public static class UIFonts
 {
+    static UIFonts() => ResetRegistry.Register(typeof(UIFonts), Reset);
+
     public const string DefaultFontFile = "Fonts/WenQuanYiMicroHei.ttf";
 
     private static FontAsset? s_default;

@@ -2,7 +2,8 @@ using Engine;
 
 /// <summary>
 /// Drives an actor's rigid body: runs it left or right at its speed by overwriting the horizontal
-/// velocity each physics step, and carries it along a spring's path when thrown.
+/// velocity each physics step, and carries it along a spring's path when thrown. The spelling is inherited
+/// (GLOSSARY.md).
 /// </summary>
 public abstract class EntityMovment : MonoBehaviour
 {

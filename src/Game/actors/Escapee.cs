@@ -11,8 +11,10 @@ using Fetter;
 /// lands on boards that send him running, wins by running into the door and dies of any damage; a death
 /// reloads the level three seconds later.
 /// </summary>
-public class Escapee : ActorBase
+public class Escapee : ActorBase, IDamageReceiver
 {
+    static Escapee() => ResetRegistry.Register(typeof(Escapee), () => openLevelPass = DefaultOpenLevelPass);
+
     /// <summary>Seconds of the win cheer before the level-passed screen opens.</summary>
     public const float WinScreenDelay = 1f;
 
@@ -32,7 +34,7 @@ public class Escapee : ActorBase
         Win = 5,
     }
 
-    /// <summary>Member names are the names of his animations.</summary>
+    /// <summary>Member names are the names of his animations, in pinyin: pao run, luo fall, daiji idle, zhan stand (GLOSSARY.md).</summary>
     public enum AniType
     {
         none = 0,

@@ -1,6 +1,9 @@
 using Engine;
 
-/// <summary>The escapee's movement: turns and runs him when his direction changes, drives him only on the ground.</summary>
+/// <summary>
+/// The escapee's movement: turns and runs him when his direction changes, drives him only on the ground. The
+/// spelling is inherited (GLOSSARY.md).
+/// </summary>
 public class EscapeeMovment : EntityMovment
 {
     private Escapee? _actor;

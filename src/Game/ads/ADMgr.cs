@@ -10,6 +10,8 @@ namespace ADBridge;
 /// </summary>
 public static class ADMgr
 {
+    static ADMgr() => ResetRegistry.Register(typeof(ADMgr), ResetForTests);
+
     public enum InitState
     {
         UnInit = 0,
@@ -36,8 +38,6 @@ public static class ADMgr
         if (_initState != InitState.UnInit) return;
         _initState = InitState.Initing;
         s_sdk = Sdks.ads;
-        // The SDK reports from its own threads; the dispatcher has to exist before the first one does.
-        _ = Loom.instance;
         _banner = new ADListenerBanner(sdk);
         _interstitial = new ADListenerInterstitial(sdk);
         _reward = new ADListenerReward(sdk);

@@ -1,4 +1,5 @@
 using ADBridge;
+using Engine;
 
 /// <summary>
 /// The game's one way to advertising. An ad may be shown exactly when the bridge says it is ready; there is
@@ -6,6 +7,8 @@ using ADBridge;
 /// </summary>
 public static class GameAdManager
 {
+    static GameAdManager() => ResetRegistry.Register(typeof(GameAdManager), ResetForTests);
+
     public const string EVENT_SHOW = "all_advertisement_show";
     public const string EVENT_OK = "all_advertisement_ok";
     public const string EVENT_NO = "all_advertisement_no";

@@ -12,6 +12,8 @@ using Platform.Sdk.Social;
 /// </summary>
 public class GameManager : MonoSingleton<GameManager>
 {
+    static GameManager() => ResetRegistry.Register(typeof(GameManager), () => debug = false);
+
     private const string LevelScene = "Level";
     private const string CopywritingPath = "Copywriting/copywriting";
     private const string AttributionCallbackSetting = "ATTRIBUTION_CALLBACK_OBJECT";
@@ -118,7 +120,6 @@ public class GameManager : MonoSingleton<GameManager>
             return;
         }
         // The SDK may answer on a thread of its own; the subscribers are game code and run on the main thread.
-        _ = Loom.instance;
         social.Init(() => Loom.QueueOnMainThread(OnSocialReady));
     }
 

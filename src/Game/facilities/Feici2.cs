@@ -1,6 +1,9 @@
 using Engine;
 
-/// <summary>A turret that fires a volley of its projectile templates at a living thing entering a strip on its side.</summary>
+/// <summary>
+/// A turret that fires a volley of its projectile templates at a living thing entering a strip on its side.
+/// The name is inherited (the template is Prefabs/Turret); GLOSSARY.md lists the turret's names.
+/// </summary>
 public class Feici2 : LastWeapon
 {
     public string mShotAni = "";

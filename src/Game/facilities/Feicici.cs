@@ -1,6 +1,9 @@
 using Engine;
 
-/// <summary>A turret's projectile: it flies straight along the turret's firing direction.</summary>
+/// <summary>
+/// A turret's projectile: it flies straight along the turret's firing direction. The name is inherited (the
+/// template is Prefabs/TurretBullet); GLOSSARY.md lists the turret's names.
+/// </summary>
 public class Feicici : FlyWeaponBase
 {
     public LastWeapon.ShotDirection shotDirection;

@@ -44,7 +44,7 @@ public class FlyWeaponBase : MonoBehaviour
                 other.gameObject.SendMessage("OnReceiveBlow", (Vector2)transform.position);
             }
             Sfx.PlayHit(this, other.gameObject);
-            other.gameObject.SendMessage("OnReceiveDemage", demage);
+            other.gameObject.SendMessage(nameof(IDamageReceiver.OnReceiveDemage), demage);
             Destroy(gameObject);
         }
         else if (!other.isTrigger && !other.CompareTag(Const.Tag.Chain))

@@ -1,6 +1,6 @@
 using Engine;
 
-/// <summary>A turret: it watches its trigger strips and fires to one fixed side.</summary>
+/// <summary>A turret: it watches its trigger strips and fires to one fixed side. See GLOSSARY.md for its other names.</summary>
 public class LastWeapon : MonoBehaviour
 {
     public enum ShotDirection

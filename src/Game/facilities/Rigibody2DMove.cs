@@ -4,6 +4,7 @@ using Engine;
 /// <summary>
 /// Shuttles a jointed body between where it starts and <see cref="to"/>. Once the distance left is within a
 /// second's travel the body covers it in one step and turns back; once its joint is let go it stops for good.
+/// The spelling is inherited (GLOSSARY.md).
 /// </summary>
 public class Rigibody2DMove : MonoBehaviour
 {

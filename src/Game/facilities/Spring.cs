@@ -41,7 +41,7 @@ public class Spring : FacilityBase
             Debug.LogWarning($"[Spring] {name} has no path to throw along");
             return;
         }
-        go.SendMessage("OnSpringTrigger", path);
+        go.SendMessage(nameof(EntityMovment.OnSpringTrigger), path);
     }
 
     /// <summary>The authored waypoints, or their mirror image about the spring's vertical line when the thrown one comes from the other side.</summary>

@@ -15,7 +15,7 @@ public class WeaponBase : ItemBase
             go.SendMessage("OnReceiveBlow", at);
         }
         Sfx.PlayHit(this, go);
-        go.SendMessage("OnReceiveDemage", damage);
+        go.SendMessage(nameof(IDamageReceiver.OnReceiveDemage), damage);
     }
 
     /// <summary>What the player sees the moment this piece strikes <paramref name="target"/> at <paramref name="at"/>.</summary>

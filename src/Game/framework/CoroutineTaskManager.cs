@@ -10,6 +10,8 @@ namespace BaseFramework;
 /// </summary>
 public sealed class CoroutineTaskManager : Singleton<CoroutineTaskManager>
 {
+    static CoroutineTaskManager() => ResetRegistry.Register(typeof(CoroutineTaskManager), ResetForTests);
+
     private const int FirstSweepAt = 32;
 
     // A set: a finished task goes back to the pool and may be executed again under the same reference.

@@ -1,3 +1,4 @@
+using Engine;
 namespace BaseFramework;
 
 /// <summary>
@@ -7,6 +8,8 @@ namespace BaseFramework;
 /// </summary>
 public static class EventManager
 {
+    static EventManager() => ResetRegistry.Register(typeof(EventManager), RemoveAllEvent);
+
     private static readonly Dictionary<string, Delegate?> _eventListeners = new(StringComparer.Ordinal);
 
     public static void AddEvent(string? key, Action listener) => Add(key, listener);

@@ -1,17 +1,24 @@
+using Engine;
+
 namespace BaseFramework;
 
-/// <summary>Runs actions queued from other threads on the main thread, and starts pooled background work.</summary>
+/// <summary>
+/// The framework's dispatcher: hands actions from other threads to the engine's main-thread queue
+/// (<see cref="MainThread"/>), and starts pooled background work. Queueing never creates or looks up an
+/// object, so it is safe from any thread whether or not the component exists.
+/// </summary>
 public sealed class Loom : MonoSingleton<Loom>
 {
-    private static int s_maxThreads = 8;
+    private const int DefaultMaxThreads = 8;
+    private static int s_maxThreads = DefaultMaxThreads;
     private static int s_numThreads;
 
-    private readonly MainThreadQueue _queue = new();
+    static Loom() => ResetRegistry.Register(typeof(Loom), () => s_maxThreads = DefaultMaxThreads);
 
     public static int maxThreads { get => s_maxThreads; set => s_maxThreads = value; }
 
-    /// <summary>Queues <paramref name="action"/> for the main thread; the dispatcher must have been made there first.</summary>
-    public static void QueueOnMainThread(Action action, float time = 0f) => instance?._queue.Queue(action, time);
+    /// <summary>Runs <paramref name="action"/> on the main thread at the next frame, or <paramref name="time"/> seconds of game time later.</summary>
+    public static void QueueOnMainThread(Action action, float time = 0f) => MainThread.Post(action, time);
 
     /// <summary>Runs <paramref name="action"/> on the thread pool, waiting while the worker limit is reached.</summary>
     public static Thread? RunAsync(Action action)
@@ -28,6 +35,4 @@ public sealed class Loom : MonoSingleton<Loom>
         });
         return null;
     }
-
-    protected override void Update() => _queue.Run();
 }

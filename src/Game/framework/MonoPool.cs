@@ -12,7 +12,7 @@ public class MonoPool<T> : ISingleton, IPool<T> where T : Component, IRecycleabl
     {
         public static MonoPool<T>? instance;
 
-        static SingletonHandler() => SingletonSlots.Track(() => instance = null);
+        static SingletonHandler() => ResetRegistry.Register(typeof(SingletonHandler), () => instance = null, ResetRegistry.SharedInstances);
     }
 
     protected GameObject? _poolRootObj;

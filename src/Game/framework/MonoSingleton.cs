@@ -13,7 +13,7 @@ public abstract class MonoSingleton<T> : MonoBehaviour, ISingleton where T : Mon
         public static T? instance;
         public static bool ended;
 
-        static SingletonHandler() => SingletonSlots.Track(() => { instance = null; ended = false; });
+        static SingletonHandler() => ResetRegistry.Register(typeof(SingletonHandler), () => { instance = null; ended = false; }, ResetRegistry.SharedInstances);
     }
 
     protected bool _isDontDestory = true;

@@ -1,3 +1,4 @@
+using Engine;
 namespace BaseFramework;
 
 /// <summary>The shared pool of one plain type.</summary>
@@ -8,7 +9,7 @@ public class SimplePool<T> : Pool<T>, ISingleton where T : class, IRecycleable
         public static SimplePool<T>? instance;
         public static bool ended;
 
-        static SingletonHandler() => SingletonSlots.Track(() => { instance = null; ended = false; });
+        static SingletonHandler() => ResetRegistry.Register(typeof(SingletonHandler), () => { instance = null; ended = false; }, ResetRegistry.SharedInstances);
     }
 
     public static SimplePool<T>? instance

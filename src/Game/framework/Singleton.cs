@@ -1,3 +1,4 @@
+using Engine;
 namespace BaseFramework;
 
 /// <summary>One shared plain object per class, created on first use.</summary>
@@ -8,7 +9,7 @@ public abstract class Singleton<T> : ISingleton where T : Singleton<T>, new()
         public static T? instance;
         public static bool disposed;
 
-        static SingletonHandler() => SingletonSlots.Track(() => { instance = null; disposed = false; });
+        static SingletonHandler() => ResetRegistry.Register(typeof(SingletonHandler), () => { instance = null; disposed = false; }, ResetRegistry.SharedInstances);
     }
 
     public static T? instance

@@ -10,6 +10,8 @@ using Engine;
 /// </summary>
 public class BaseLevel : MonoBehaviour
 {
+    static BaseLevel() => ResetRegistry.Register(typeof(BaseLevel), ResetForTests);
+
     private static readonly Dictionary<int, BaseLevel> _levelPrefabsCache = new();
 
     public int levelIndex { get; private set; }

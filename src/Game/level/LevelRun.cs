@@ -13,7 +13,7 @@ public static class LevelRun
     private static int s_swipe;
     private static int s_deathsLevel = -1;
 
-    static LevelRun() => SingletonSlots.Track(Reset);
+    static LevelRun() => ResetRegistry.Register(typeof(LevelRun), Reset);
 
     /// <summary>The order index of the level being played, or −1 before the first.</summary>
     public static int levelIndex { get; private set; } = -1;

@@ -1,4 +1,5 @@
 using BaseFramework;
+using Engine;
 
 /// <summary>What a win earns: the stars against the best plan, kept when they are the level's best, and the run as its replay.</summary>
 public static class LevelWin
@@ -6,7 +7,7 @@ public static class LevelWin
     /// <summary>The stars of the last win and whether they beat the level's stored best.</summary>
     public static (int stars, bool best) last { get; private set; }
 
-    static LevelWin() => SingletonSlots.Track(() => last = default);
+    static LevelWin() => ResetRegistry.Register(typeof(LevelWin), () => last = default);
 
     /// <summary>Rates and keeps the win of the level on screen; call once per win, before the progress moves on.</summary>
     public static (int stars, bool best) Record()

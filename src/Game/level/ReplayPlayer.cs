@@ -9,6 +9,8 @@ using Engine;
 /// </summary>
 public class ReplayPlayer : MonoSingleton<ReplayPlayer>
 {
+    static ReplayPlayer() => ResetRegistry.Register(typeof(ReplayPlayer), () => onStopped = null);
+
     /// <summary>Frames to wait for the clock's phase; it comes round every few frames.</summary>
     private const int MaxWaitFrames = 12;
 

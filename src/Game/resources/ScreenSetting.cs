@@ -5,6 +5,8 @@ namespace BaseFramework;
 /// <summary>The ideal screen the layouts are drawn for, read once from the build's content.</summary>
 public sealed class ScreenSetting
 {
+    static ScreenSetting() => ResetRegistry.Register(typeof(ScreenSetting), ResetForTests);
+
     private const string AssetName = "ScreenSetting";
 
     private static ScreenSetting? s_instance;

@@ -11,6 +11,8 @@ using Engine.UI;
 /// </summary>
 public class LevelMapDialog : BaseDialog
 {
+    static LevelMapDialog() => ResetRegistry.Register(typeof(LevelMapDialog), () => onPlay = null);
+
     public const int Columns = 4;
     private const float RowHeight = 160f;
     private const float HeaderHeight = 96f;

@@ -5,6 +5,8 @@ namespace BaseFramework;
 /// <summary>The maker's Android plug-in classes and the current activity, reached through the native bridge.</summary>
 public static class AndroidNative
 {
+    static AndroidNative() => ResetRegistry.Register(typeof(AndroidNative), ResetForTests);
+
     public const string HASH_MAP_CLASS = "java.util.HashMap";
 
     private static object? s_currentActivity;

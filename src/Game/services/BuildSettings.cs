@@ -10,6 +10,8 @@ namespace BaseFramework;
 /// </summary>
 public static class BuildSettings
 {
+    static BuildSettings() => ResetRegistry.Register(typeof(BuildSettings), Reload);
+
     public const string AD_MEDIATION_ID = "AD_MEDIATION_ID";
     public const string ATTRIBUTION_KEY = "ATTRIBUTION_KEY";
     public const string CRASH_REPORT_ANDROID = "CRASH_REPORT_ANDROID";

@@ -11,6 +11,8 @@ namespace BaseFramework;
 /// </summary>
 public static class CrashLogReporter
 {
+    static CrashLogReporter() => ResetRegistry.Register(typeof(CrashLogReporter), ResetForTests);
+
     /// <summary>Trace lines from the crash-reporting SDK's own code say nothing about the crash.</summary>
     public const string CRASH_SDK_NAMESPACE = "Platform.Sdk.CrashReport";
 

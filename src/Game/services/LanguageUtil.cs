@@ -5,6 +5,8 @@ namespace BaseFramework;
 /// <summary>The game's language, "cn" or "en": the player's choice, else the system language; asked once per run.</summary>
 public static class LanguageUtil
 {
+    static LanguageUtil() => ResetRegistry.Register(typeof(LanguageUtil), ResetForTests);
+
     private static string s_language = "";
 
     public static string GetLanguage()

@@ -1,10 +1,13 @@
 using System.Text.RegularExpressions;
+using Engine;
 
 namespace BaseFramework;
 
 /// <summary>The game's texts by key, one column per language, from the copywriting table.</summary>
 public static class Localization
 {
+    static Localization() => ResetRegistry.Register(typeof(Localization), ResetForTests);
+
     public const string DEFAULT_LANGUAGE = "en";
 
     private static readonly Dictionary<string, int> _languages = new(StringComparer.Ordinal);

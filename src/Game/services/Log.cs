@@ -9,6 +9,8 @@ namespace BaseFramework;
 /// </summary>
 public static class Log
 {
+    static Log() => ResetRegistry.Register(typeof(Log), () => (logLevel, logEngineStack) = (LogLevel.Verbose, false));
+
     public enum LogLevel
     {
         Verbose = 2,

@@ -10,6 +10,8 @@ namespace BaseFramework;
 /// </summary>
 public static class TimeUtil
 {
+    static TimeUtil() => ResetRegistry.Register(typeof(TimeUtil), ResetForTests);
+
     public static readonly DateTime JAN1_ST1970 = new(1970, 1, 1, 0, 0, 0, DateTimeKind.Utc);
 
     private static bool s_alreadyLoadNetTime;

@@ -20,7 +20,7 @@ public class BlindTransition : TransitionBase, ISingleton
     {
         public static BlindTransition? instance;
 
-        static SingletonHandler() => SingletonSlots.Track(() => instance = null);
+        static SingletonHandler() => ResetRegistry.Register(typeof(SingletonHandler), () => instance = null, ResetRegistry.SharedInstances);
     }
 
     public float cellSize = 120f;

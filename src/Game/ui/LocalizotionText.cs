@@ -2,7 +2,10 @@ using BaseFramework;
 using Engine;
 using Engine.UI;
 
-/// <summary>Fills the label on its object from the localization table when the label is created, and again when the language changes.</summary>
+/// <summary>
+/// Fills the label on its object from the localization table when the label is created, and again when the
+/// language changes. The spelling is inherited (GLOSSARY.md).
+/// </summary>
 public class LocalizotionText : MonoBehaviour
 {
     public string key = "";

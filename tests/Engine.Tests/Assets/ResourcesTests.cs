@@ -89,15 +89,14 @@ public class ResourcesTests : EngineTest
 
     private sealed class Loader : MonoBehaviour
     {
+        public ResourceRequest? request;
         public Object? loaded;
-        public int resumedAtFrame;
 
         public IEnumerator Load(string path)
         {
-            ResourceRequest r = Resources.LoadAsync<TextAsset>(path);
-            yield return r;
-            loaded = r.asset;
-            resumedAtFrame = Time.frameCount;
+            request = Resources.LoadAsync<TextAsset>(path);
+            yield return request;
+            loaded = request.asset;
         }
     }
 
@@ -113,7 +112,9 @@ public class ResourcesTests : EngineTest
         loader.StartCoroutine(loader.Load("Config/Order"));
         ResourceRequest bad = Resources.LoadAsync<GameObject>("Prefabs/Bad");
         FramesUntilDone(bad);
-        for (int i = 0; i < 3 && loader.loaded is null; i++) Frames();
+        // The two reads are separate workers: on a busy machine the good one may end many frames after the bad one.
+        FramesUntilDone(loader.request!);
+        Frames(); // the routine resumes in the frame after its load is done
 
         Assert.Equal("a,b\n1,2\n", ((TextAsset)loader.loaded!).text);
         Assert.Null(bad.asset);

@@ -59,4 +59,21 @@ public class SendMessageTests : EngineTest
         Assert.Equal(["Plain.Hit"], s_calls);
         Assert.Empty(log.Errors);
     }
+
+    [Theory]
+    [InlineData("Hit", 0)] // the object has no receiver, but the name is a receiver's: nothing to say
+    [InlineData("Other", 0)] // its one receiver is disabled
+    [InlineData("HitMisspelt", 1)] // no component class defines it: said once, however often it is sent
+    public void A_name_no_component_class_defines_is_warned_about_once(string message, int warnings)
+    {
+        using var log = new LogCapture();
+        var go = new GameObject("x", typeof(Deaf));
+        go.GetComponent<Deaf>()!.enabled = false;
+
+        go.SendMessage(message, 1);
+        go.SendMessage(message, 1);
+
+        Assert.Equal(warnings, log.Warnings.Count(w => w.Contains($"\"{message}\"", StringComparison.Ordinal)));
+        Assert.Empty(s_calls);
+    }
 }

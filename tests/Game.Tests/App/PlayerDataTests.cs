@@ -15,7 +15,7 @@ public class PlayerDataTests : GameTest
     }
 
     /// <summary>A new run of the game: the records are read again from the store.</summary>
-    private static void Restart() => SingletonSlots.ResetAll();
+    private static void Restart() => ResetRegistry.ResetOnly(ResetRegistry.SharedInstances);
 
     [Fact]
     public void Empty_store_gives_defaults_and_a_first_login_day()

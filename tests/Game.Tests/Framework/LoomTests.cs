@@ -1,5 +1,7 @@
 using BaseFramework;
 using Engine;
+using Platform.Sdk;
+using Platform.Sdk.Social;
 
 namespace Game.Tests.Framework;
 
@@ -60,5 +62,106 @@ public class LoomTests : GameTest
         Loom.QueueOnMainThread(() => calls.Add("next"));
         Frames(1);
         Assert.Equal(new[] { "next" }, calls);
+    }
+
+    /// <summary>
+    /// Ids are handed out one after another to every object made on any thread: two probes made on the main
+    /// thread around <paramref name="work"/> are one probe apart only when nothing else was made in between.
+    /// </summary>
+    private static void AssertMakesNoObject(Action work)
+    {
+        int first = new GameObject("probe").GetInstanceID();
+        int step = new GameObject("probe").GetInstanceID() - first;
+        int before = first + step;
+        work();
+        Assert.True(new GameObject("probe").GetInstanceID() == before + step, "an object was made off the main thread");
+    }
+
+    private static void OnWorker(Action work)
+    {
+        Exception? failed = null;
+        var worker = new Thread(() =>
+        {
+            try { work(); } catch (Exception e) { failed = e; }
+        });
+        worker.Start();
+        worker.Join();
+        Assert.Null(failed);
+    }
+
+    [Fact]
+    public void A_worker_queues_into_no_dispatcher_without_making_or_finding_an_object_and_the_work_runs_on_the_main_thread()
+    {
+        int mainThread = Environment.CurrentManagedThreadId;
+        var ranOn = new List<int>();
+
+        AssertMakesNoObject(() => OnWorker(() =>
+        {
+            Loom.QueueOnMainThread(() => ranOn.Add(Environment.CurrentManagedThreadId));
+            ADBridge.Loom.QueueOnMainThread(() => ranOn.Add(Environment.CurrentManagedThreadId), 0f);
+        }));
+        Assert.Empty(ranOn);
+        Frames(1);
+
+        Assert.Equal([mainThread, mainThread], ranOn);
+    }
+
+    [Fact]
+    public void The_social_services_ready_call_from_its_timer_thread_makes_no_object_and_reaches_the_subscribers_on_the_main_thread()
+    {
+        var social = new DesktopSocialSdk(readyAfterMs: 1);
+        Sdks.social = social;
+        GameManager manager = GameManager.instance!;
+        int mainThread = Environment.CurrentManagedThreadId;
+        int heardOn = 0;
+        manager.onSocialInitialized += () => heardOn = Environment.CurrentManagedThreadId;
+
+        AssertMakesNoObject(() =>
+        {
+            manager.InitSocial();
+            // Whatever dispatcher the start-up left is gone before the service answers, as after a reset.
+            foreach (Loom l in Engine.Object.FindObjectsOfType<Loom>(true)) Engine.Object.DestroyImmediate(l.gameObject);
+            var clock = System.Diagnostics.Stopwatch.StartNew();
+            while (!social.IsInitialized && clock.Elapsed < TimeSpan.FromSeconds(10)) Thread.Sleep(1);
+            Assert.True(social.IsInitialized);
+            // The timer thread may still be between its flag and its post.
+            while (MainThread.pendingCount == 0 && clock.Elapsed < TimeSpan.FromSeconds(10)) Thread.Sleep(1);
+        });
+        Assert.Equal(0, heardOn);
+        Frames(1);
+
+        Assert.Equal(mainThread, heardOn);
+    }
+
+    [Theory]
+    [InlineData("reset")]
+    [InlineData("replaced")]
+    public void A_social_service_that_is_reset_or_replaced_never_answers(string how)
+    {
+        var social = new DesktopSocialSdk(readyAfterMs: 20);
+        Sdks.social = social;
+        bool answered = false;
+        social.Init(() => answered = true);
+
+        if (how == "reset") PlayerLoop.ResetForTests();
+        else Sdks.social = new DesktopSocialSdk();
+        Thread.Sleep(150);
+
+        Assert.False(answered);
+        Assert.False(social.IsInitialized);
+    }
+
+    [Fact]
+    public void The_reset_drops_work_still_queued()
+    {
+        var calls = new List<string>();
+        Loom.QueueOnMainThread(() => calls.Add("now"));
+        Loom.QueueOnMainThread(() => calls.Add("later"), 0.5f);
+
+        PlayerLoop.ResetForTests();
+        Frames(30);
+
+        Assert.Empty(calls);
+        Assert.Equal(0, MainThread.pendingCount);
     }
 }

@@ -26,7 +26,7 @@ public sealed class StarsTests : ShippedGameTest
         Assert.True(info.RecordStars("004", 3));
         info.MarkSkipped("009");
         PlayerPrefs.Save();
-        BaseFramework.SingletonSlots.ResetAll();
+        ResetRegistry.ResetOnly(ResetRegistry.SharedInstances);
 
         Assert.Equal(3, PlayerData.starInfo.StarsOf("004"));
         Assert.True(PlayerData.starInfo.IsSkipped("009"));

@@ -27,7 +27,7 @@ public sealed class SettingsDialogTests : ScreenTest
     private static SettingInfo Reloaded()
     {
         PlayerPrefs.Save();
-        SingletonSlots.ResetAll();
+        ResetRegistry.ResetOnly(ResetRegistry.SharedInstances);
         return PlayerData.settingInfo;
     }
 

@@ -15,7 +15,7 @@ public static class HeadlessGame
     private static string? s_dataDir;
 
     /// <summary>
-    /// Back to an empty engine and game: scenes, routines, shared instances, events, caches, the store. The
+    /// Back to an empty engine and game through the one reset of all static state, then the store emptied. The
     /// store lives in a folder of this process's own, never the player's.
     /// </summary>
     public static void Reset()
@@ -30,19 +30,8 @@ public static class HeadlessGame
         // Nobody looks at the world: its sprites are not even handed to the renderer.
         PlayerLoop.Renderer = new NullRenderer { DrawsWorld = false };
         PlayerLoop.ResetForTests();
-        CoroutineTaskManager.ResetForTests();
-        SingletonSlots.ResetAll();
-        EventManager.RemoveAllEvent();
-        TimeUtil.ResetForTests();
         TimeUtil.web = new OfflineWeb();
-        CrashLogReporter.ResetForTests();
-        AndroidNative.ResetForTests();
-        Localization.ResetForTests();
-        LanguageUtil.ResetForTests();
-        BaseLevel.ResetForTests();
         Engine.Random.InitState(0);
-        Escapee.openLevelPass = Escapee.DefaultOpenLevelPass;
-        GameManager.debug = false;
         Time.UseVirtualRealtime = true;
         PlayerPrefs.DeleteAll();
     }

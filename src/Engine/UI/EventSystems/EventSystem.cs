@@ -1,3 +1,4 @@
+using Engine;
 namespace Engine.EventSystems;
 
 /// <summary>
@@ -7,6 +8,8 @@ namespace Engine.EventSystems;
 /// </summary>
 public class EventSystem : UIBehaviour
 {
+    static EventSystem() => ResetRegistry.Register(typeof(EventSystem), ResetForTests);
+
     private static readonly List<EventSystem> s_systems = new();
     private static EventSystem? s_current;
 

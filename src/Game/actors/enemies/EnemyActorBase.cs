@@ -5,7 +5,7 @@ using Engine;
 /// An enemy: dies of any damage, shows its death pose and is gone a second later. Level scripts may listen
 /// for the walk lines it steps onto.
 /// </summary>
-public class EnemyActorBase : ActorBase
+public class EnemyActorBase : ActorBase, IDamageReceiver
 {
     /// <summary>For level scripts: called with every walk line this enemy steps onto.</summary>
     [NonSerialized] public Action<PatrolWalkLine>? onTriggerWalkLine;

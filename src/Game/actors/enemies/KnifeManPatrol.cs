@@ -27,7 +27,7 @@ public class KnifeManPatrol : Patrol
             target.gameObject.SendMessage("OnReceiveBlow", at);
         }
         Sfx.PlayHit(this, target.gameObject);
-        target.gameObject.SendMessage("OnReceiveDemage", 99);
+        target.gameObject.SendMessage(nameof(IDamageReceiver.OnReceiveDemage), 99);
     }
 
     public override void FightOther(Transform target) => mAni?.ChangeAni(KnifeMan.AniType.att, true);

@@ -22,16 +22,16 @@ public class PatrolWalkLine : MonoBehaviour
             foreach (EnemyActorBase enemy in mWalkingAcotrs.ToArray())
             {
                 if (!enemy.IsAlive() || enemy.beKilled) continue;
-                enemy.gameObject.SendMessage("OnOtherEnemyTrigger", go.transform);
-                go.SendMessage("OnOtherEnemyTrigger", enemy.transform);
+                enemy.gameObject.SendMessage(nameof(Patrol.OnOtherEnemyTrigger), go.transform);
+                go.SendMessage(nameof(Patrol.OnOtherEnemyTrigger), enemy.transform);
             }
-            go.SendMessage("OnTriggerEnterWalkLine", this);
+            go.SendMessage(nameof(EnemyActorBase.OnTriggerEnterWalkLine), this);
             if (newcomer is not null && !mWalkingAcotrs.Contains(newcomer)) mWalkingAcotrs.Add(newcomer);
         }
         if (go.CompareTag(Const.Tag.Player))
         {
             foreach (EnemyActorBase enemy in mWalkingAcotrs.ToArray())
-                if (enemy.IsAlive() && !enemy.beKilled) enemy.gameObject.SendMessage("OnPlayerTrigger", other);
+                if (enemy.IsAlive() && !enemy.beKilled) enemy.gameObject.SendMessage(nameof(Patrol.OnPlayerTrigger), other);
         }
     }
 

@@ -7,8 +7,12 @@ public sealed class TimeInfo : Singleton<TimeInfo>
 {
     /// <summary>The device clock, the one place the game reads it; tests move it.</summary>
 #pragma warning disable RS0030 // the clock seam itself
-    internal static Func<DateTime> now = () => DateTime.Now;
+    private static readonly Func<DateTime> s_device = () => DateTime.Now;
 #pragma warning restore RS0030
+
+    internal static Func<DateTime> now = s_device;
+
+    static TimeInfo() => ResetRegistry.Register(typeof(TimeInfo), () => now = s_device);
 
     private DateTime _signTime, _lastLoginNetTime, _lastLoginTime, _firstLoginTime;
     private int _signCount, _loginDayCount;

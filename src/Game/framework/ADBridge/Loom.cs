@@ -1,14 +1,17 @@
-using BaseFramework;
 using Engine;
 
 namespace ADBridge;
 
-/// <summary>Brings the ad SDK's callbacks, which arrive on its own threads, onto the main thread.</summary>
+/// <summary>
+/// Brings the ad SDK's callbacks, which arrive on its own threads, onto the main thread, through the
+/// engine's main-thread queue (<see cref="MainThread"/>). Queueing never creates or looks up an object; the
+/// "Loom" scene object is made only when <see cref="instance"/> is read, on the main thread.
+/// </summary>
 public sealed class Loom : MonoBehaviour
 {
     private static Loom? s_instance;
 
-    private readonly MainThreadQueue _queue = new();
+    static Loom() => ResetRegistry.Register(typeof(Loom), () => s_instance = null, ResetRegistry.SharedInstances);
 
     public static Loom? instance
     {
@@ -19,7 +22,7 @@ public sealed class Loom : MonoBehaviour
         }
     }
 
-    public static void QueueOnMainThread(Action action, float time = 0f) => instance?._queue.Queue(action, time);
+    public static void QueueOnMainThread(Action action, float time = 0f) => MainThread.Post(action, time);
 
     protected override void Awake()
     {
@@ -31,8 +34,6 @@ public sealed class Loom : MonoBehaviour
         s_instance = this;
         DontDestroyOnLoad(gameObject);
     }
-
-    protected override void Update() => _queue.Run();
 
     protected override void OnDestroy()
     {
