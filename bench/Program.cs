@@ -18,6 +18,7 @@ var benches = new Dictionary<string, Action>(StringComparer.OrdinalIgnoreCase)
     ["alloc"] = () => Bench.Levels.AllocProbe.Run(rest),
     ["soak"] = Bench.Levels.PassingSoakBench.Run,
     ["solver"] = Bench.Solver.SolverBench.Run,
+    ["editor"] = Bench.Editor.EditorBench.Run,
 };
 
 string[] wanted = args.Length > 0 ? [args[0]] : benches.Keys.ToArray();

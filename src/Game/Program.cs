@@ -24,6 +24,19 @@ internal static class Program
             Console.WriteLine(RunOptions.Usage(host));
             return 0;
         }
+        if (game.Content is not null)
+        {
+            if (!Directory.Exists(Path.Combine(game.Content, "Level")))
+            {
+                Console.Error.WriteLine($"Unchained: --content {game.Content} has no Level folder");
+                return ExitCode.BadInput;
+            }
+            Application.contentPath = Path.GetFullPath(game.Content);
+        }
+        // The editor's test-plays must not touch the player's progress; its unsaved work stays in a folder of its own.
+        if (game.Edit is not null && options.DataDir is null) options.DataDir = Path.Combine(Application.persistentDataPath, "editor");
+        // The editor's bars and panels want more room than the game's default window gives.
+        if (game.Edit is not null && !options.WindowSizeGiven) (options.WindowWidth, options.WindowHeight) = (675, 1200);
         IInputSource? script = null;
         string? tempData = null;
         if (game.Play is not null)
@@ -52,7 +65,7 @@ internal static class Program
                 Console.Error.WriteLine($"Unchained: level '{game.Play}' cannot be loaded (content/Level/{game.Play}.json); see above for why");
                 return ExitCode.BadInput;
             }
-            script = new SolutionInput(solution);
+            script = new LevelStartInput(new SolutionInput(solution));
             // The line a headless run is judged by: it names the frame, which repeats from run to run.
             string played = game.Play;
             Escapee.openLevelPass = () =>
@@ -94,6 +107,17 @@ internal static class Program
         if (game.Demo is not null)
         {
             Demos.Build(game.Demo);
+            return;
+        }
+        if (game.Edit is not null)
+        {
+            if (game.Edit.Length > 0 && !LevelOrder.IsPlainName(game.Edit))
+            {
+                Debug.LogError($"--edit needs a plain level name (letters, digits, _ and -), not '{game.Edit}'");
+                Application.Quit();
+                return;
+            }
+            LevelEditor.Open(EditorFolders.ContentRoot(game.Content), game.Edit);
             return;
         }
         GameManager.debug = options.Debug;

@@ -6,12 +6,14 @@ namespace LevelTool;
 /// </summary>
 public static class LayoutCheck
 {
-    public static List<LevelChecker.Problem> Check(string contentRoot)
+    /// <summary>The layouts of <paramref name="only"/> (those that have one), or of every level when null.</summary>
+    public static List<LevelChecker.Problem> Check(string contentRoot, IReadOnlyCollection<string>? only = null)
     {
         var problems = new List<LevelChecker.Problem>();
         string folder = Path.Combine(contentRoot, "Level");
         foreach (string name in LayoutLevels.Names(folder))
         {
+            if (only is not null && !only.Contains(name)) continue;
             string label = $"Level/{name}{LayoutFile.Extension}";
             LayoutLevels.Files files;
             try

@@ -27,12 +27,16 @@ if (args.Length > 0 && args[0] is "solve" or "solve-worker")
     try { solveRoot = ContentFolder.Locate(dir); }
     catch (DirectoryNotFoundException e) { Console.Error.WriteLine(e.Message); return 2; }
     ContentFolder.Use(solveRoot);
+    // The editor's unsaved levels, baked into a scratch folder: the solver and its workers (who inherit the
+    // variable) play them as if they were in the content.
+    if (Environment.GetEnvironmentVariable(VerdictRunner.LevelsVariable) is { Length: > 0 } scratch)
+        Engine.Resources.TemplateSupplier = LayoutLevels.FolderSupplier(scratch);
     try
     {
         if (args[0] == "solve")
         {
             // The solver plays what the game reads; a template older than its layout would be judged instead of the layout.
-            List<LevelChecker.Problem> stale = LayoutCheck.Check(solveRoot);
+            List<LevelChecker.Problem> stale = LayoutCheck.Check(solveRoot, own.Contains("--all") ? null : own);
             foreach (LevelChecker.Problem p in stale) Console.Error.WriteLine(p);
             return stale.Count > 0 ? 2 : LevelTool.Solver.SolveCommand.Run(solveRoot, own);
         }

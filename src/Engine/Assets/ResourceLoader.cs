@@ -39,6 +39,8 @@ internal static class ResourceLoader
     {
         try
         {
+            if ((type == typeof(GameObject) || type == typeof(Object)) && source is FolderSource && Resources.TemplateSupplier?.Invoke(path) is { } supplied)
+                return new Result(supplied, null);
             if (type == typeof(Object)) return new Result(ReadAny(source, path), null);
             return s_readers.TryGetValue(type, out var reader) ? new Result(reader(source, path), null) : new Result(null, null);
         }

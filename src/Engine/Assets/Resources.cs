@@ -25,6 +25,13 @@ public static class Resources
         Converters = { new JsonStringEnumConverter() },
     };
 
+    /// <summary>
+    /// Asked first for every template of the content folder: a template kept in memory (an editor's work that is
+    /// not a file yet) is returned for its path; null leaves the path to the file. It may run on a loading
+    /// thread, so it only reads. One that throws <see cref="InvalidDataException"/> costs that asset, as a bad file does.
+    /// </summary>
+    public static Func<string, GameObject?>? TemplateSupplier { get; set; }
+
     /// <summary>Extensions tried in order for a text asset.</summary>
     internal static readonly string[] TextExtensions = [".txt", ".csv", ".tsv", ".json", ".bytes", ".xml"];
 
@@ -117,6 +124,13 @@ public static class Resources
     }
 
     private static string Key(string root, string path, Type type) => root + "\n" + type.FullName + "\n" + path;
+
+    /// <summary>Forgets the loaded template at <paramref name="path"/>, so the next load reads it again (from the supplier or the file).</summary>
+    public static void Forget(string path)
+    {
+        string root = Application.contentPath;
+        foreach (Type kind in (Type[])[typeof(GameObject), typeof(Object)]) s_cache.TryRemove(Key(root, path, kind), out _);
+    }
 
     internal static void ClearCache()
     {

@@ -10,4 +10,10 @@ public static class TemplateText
     public static GameObject Read(ReadOnlySpan<byte> utf8, string file, string defaultName) => TemplateReader.ReadObject(utf8, file, defaultName);
 
     public static string Write(GameObject root) => TemplateWriter.Write(root);
+
+    /// <summary>The fields of a component that hold plain data (numbers, texts, vectors, lists of them), each as one line of JSON: what a settings panel edits.</summary>
+    public static List<KeyValuePair<string, string>> PlainFields(Component c) => TemplateWriter.PlainFields(c);
+
+    /// <summary>The name templates give the component's type (namespace-qualified where it has one).</summary>
+    public static string TypeName(Component c) => ComponentTypes.NameOf(c.GetType());
 }

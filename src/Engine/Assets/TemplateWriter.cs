@@ -42,6 +42,22 @@ internal sealed class TemplateWriter
         w._w.WriteEndObject();
     });
 
+    /// <summary>Each field of <paramref name="c"/> that holds plain data (no reference), by its name, as one line of JSON.</summary>
+    public static List<KeyValuePair<string, string>> PlainFields(Component c)
+    {
+        var fields = new List<KeyValuePair<string, string>>();
+        foreach (SerializedField f in SerializedType.Of(c.GetType()).Fields)
+        {
+            if (f.Shape.Kind is not (ShapeKind.Value or ShapeKind.List or ShapeKind.Array)) continue;
+            if (f.Shape.Element is { Kind: not ShapeKind.Value }) continue;
+            var buffer = new MemoryStream();
+            using (var json = new Utf8JsonWriter(buffer, new JsonWriterOptions { Encoder = s_options.Encoder }))
+                new TemplateWriter(json, c.name).WriteValue(f.Get(c), f.Shape, 0);
+            fields.Add(new(f.JsonName, Encoding.UTF8.GetString(buffer.ToArray())));
+        }
+        return fields;
+    }
+
     private static string Run(string context, Action<TemplateWriter> body)
     {
         var buffer = new MemoryStream();

@@ -33,6 +33,7 @@ public static class PlayerLoop
         ResetRegistry.Register(typeof(Screen), Screen.Reset, ResetRegistry.Scenes);
         ResetRegistry.Register(typeof(LayerMask), LayerMask.Reset, ResetRegistry.Scenes);
         ResetRegistry.Register(typeof(PoseInterpolation), PoseInterpolation.Reset, ResetRegistry.Scenes);
+        ResetRegistry.Register(typeof(Widgets), Widgets.Reset, ResetRegistry.Scenes);
     }
 
     /// <summary>Game time waiting for the next fixed step: a run that must repeat another starts at the same remainder.</summary>

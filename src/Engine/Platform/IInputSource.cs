@@ -26,6 +26,9 @@ public sealed class InputState
     /// </summary>
     public readonly List<bool> mouseEvents = new();
 
+    /// <summary>The text typed since the last poll (printable characters, as the keyboard layout gives them).</summary>
+    public readonly System.Text.StringBuilder typed = new();
+
     /// <summary>Key presses and releases since the last poll, oldest first, as <see cref="mouseEvents"/>.</summary>
     public readonly List<(KeyCode key, bool pressed)> keyEvents = new();
 }

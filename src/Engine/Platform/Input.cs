@@ -51,6 +51,9 @@ public static class Input
     public static bool GetMouseButtonDown(int button) => button == 0 && s_down;
     public static bool GetMouseButtonUp(int button) => button == 0 && s_up;
 
+    /// <summary>The text typed in this frame, for text fields.</summary>
+    public static string inputString { get; private set; } = "";
+
     public static bool GetKey(KeyCode key) => s_state.keysHeld.Contains(key);
     public static bool GetKeyDown(KeyCode key) => s_keysDown.Contains(key);
     public static bool GetKeyUp(KeyCode key) => s_keysUp.Contains(key);
@@ -69,7 +72,9 @@ public static class Input
         s_state.touches.Clear();
         s_state.mouseEvents.Clear();
         s_state.keyEvents.Clear();
+        s_state.typed.Clear();
         source?.Poll(s_state);
+        inputString = s_state.typed.Length == 0 ? "" : s_state.typed.ToString();
         ApplyEvents();
         s_padKeys.AddTo(s_state.gamepad, s_state.keysHeld, s_fromPad);
 
@@ -139,6 +144,8 @@ public static class Input
         s_state.mouseHeld = false;
         s_state.keysHeld.Clear();
         s_state.touches.Clear();
+        s_state.typed.Clear();
+        inputString = "";
         s_prevKeys.Clear();
         s_prevHeld = s_down = s_up = false;
         s_keysDown.Clear();

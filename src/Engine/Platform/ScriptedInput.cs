@@ -36,6 +36,11 @@ public sealed class ScriptedInput : IInputSource
     public void Touch(Vector2 at, TouchPhase phase, int fingerId = 0) =>
         _touches.Add(new Touch { fingerId = fingerId, position = at, phase = phase });
 
+    /// <summary>Text typed in the next frame (a text field's input).</summary>
+    public void Type(string text) => _typed += text;
+
+    private string _typed = "";
+
     public int PendingFrames => _frames.Count;
 
     public void Poll(InputState state)
@@ -55,5 +60,7 @@ public sealed class ScriptedInput : IInputSource
         state.gamepad.CopyFrom(gamepad);
         state.touches.AddRange(_touches);
         _touches.Clear();
+        state.typed.Append(_typed);
+        _typed = "";
     }
 }

@@ -132,7 +132,11 @@ public sealed class RunOptions
                     break;
                 default:
                     HostFlag flag = FindFlag(host, a) ?? throw new ArgumentException($"unknown option '{a}'");
-                    flag.Read(flag.ValueName is null ? null : Value());
+                    // A value named in brackets ("[NAME]") may be left out: the flag then reads an empty text.
+                    bool optional = flag.ValueName?.StartsWith('[') == true;
+                    flag.Read(flag.ValueName is null ? null
+                        : optional && (i + 1 >= args.Count || args[i + 1].StartsWith("--", StringComparison.Ordinal)) ? ""
+                        : Value());
                     break;
             }
         }

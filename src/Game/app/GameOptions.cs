@@ -6,6 +6,12 @@ public sealed class GameOptions
     /// <summary>A level to play with its shipped solution (--play).</summary>
     public string? Play { get; set; }
 
+    /// <summary>The level to open in the editor (--edit); empty for a new one, null when not editing.</summary>
+    public string? Edit { get; set; }
+
+    /// <summary>The content folder to read (and, in the editor, to save into) instead of the one beside the game (--content).</summary>
+    public string? Content { get; set; }
+
     /// <summary>A demonstration scene to show instead of the game (--demo).</summary>
     public string? Demo { get; set; }
 

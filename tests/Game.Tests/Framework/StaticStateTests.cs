@@ -18,6 +18,7 @@ public class StaticStateTests : GameTest
     private static readonly Dictionary<string, string> s_kept = new(StringComparer.Ordinal)
     {
         ["Engine.EngineHost"] = "the host the runner configures for the process; the fixtures configure it themselves",
+        ["Engine.Resources"] = "the template supplier is the process's configuration (the editor's scratch levels in a solver run), kept while its workers reset between plays",
         ["Engine.AudioSystem"] = "the audio device, opened once for the process",
         ["Engine.GUI"] = "the renderer of the pass under way, set at the start of every pass",
         ["Engine.Physics2DDebugDraw"] = "wired to the window by the runner",

@@ -22,7 +22,7 @@ public class LevelToolTests : GameTest
 
     protected override void TearDown() => ContentFolder.Use(_shipped);
 
-    private static void CopyDir(string from, string to)
+    internal static void CopyDir(string from, string to)
     {
         foreach (string f in Directory.EnumerateFiles(from, "*", SearchOption.AllDirectories))
         {
@@ -78,6 +78,24 @@ public class LevelToolTests : GameTest
         LevelChecker.Problem stale = Assert.Single(LayoutCheck.Check(_root));
         Assert.Equal("Level/011.json", stale.File);
         Assert.Contains("run: LevelTool bake 011", stale.Text, StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void A_scratch_folder_of_baked_levels_is_served_as_level_templates()
+    {
+        string scratch = Path.Combine(_root, "scratch");
+        Directory.CreateDirectory(scratch);
+        File.Copy(Path.Combine(_shipped, "Level", "011.json"), Path.Combine(scratch, "edit1.json"));
+        try
+        {
+            Resources.TemplateSupplier = LayoutLevels.FolderSupplier(scratch);
+            Assert.Equal(2, Resources.Load<GameObject>("Level/edit1")!.GetComponentsInChildren<Fetter.Chain>(true).Length);
+            Assert.Null(Resources.Load<GameObject>("Level/edit2"));
+        }
+        finally
+        {
+            Resources.TemplateSupplier = null;
+        }
     }
 
     [Theory]

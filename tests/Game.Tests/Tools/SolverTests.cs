@@ -46,7 +46,7 @@ public sealed class SolverTests : GameTest
     public void The_best_plan_written_as_a_solution_file_wins_when_played()
     {
         LevelReport report = Solve("001", [6]);
-        string json = SolutionText.Of(SolutionFile.From(report.Best!.Result, HeadlessGame.BootFrames).Swipes);
+        string json = SolutionText.Of(SolutionFile.From(report.Best!.Result).Swipes);
 
         PlanResult replay = PlanRunner.PlaySolution("001", WorkerProtocol.Read<LevelSolution>(json), new PlayLimits());
 

@@ -55,7 +55,7 @@ public static class HeadlessGame
     /// Resets, then starts the game at <paramref name="levelName"/> and runs frames until that level is built.
     /// A level the order does not list is put on the bare level stage instead. Null when it never appears.
     /// <paramref name="input"/>, when given, is read from the first frame of the start-up on, as `--play`
-    /// reads a solution: its clock then starts where the player's does, <see cref="BootFrames"/> before the level.
+    /// reads a solution (wrapped in a <see cref="LevelStartInput"/>, its clock starts when the level appears).
     /// </summary>
     public static BaseLevel? Start(string levelName, IInputSource? input = null)
     {

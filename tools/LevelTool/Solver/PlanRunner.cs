@@ -27,28 +27,27 @@ public static class PlanRunner
         PlaySolution(levelName, LevelSolution.Load(levelName) ?? throw new InvalidDataException($"{levelName} ships no solution"), limits);
 
     /// <summary>
-    /// Plays a solution's swipes as `--play` does, on the clock of the game's start-up; the cuts of the result
-    /// are the ones they made, and its times, like a plan's, count from the level's appearance.
+    /// Plays a solution's swipes as `--play` does, on a clock that starts when the level appears; the cuts of the
+    /// result are the ones they made, and its times, like a plan's, count from the level's appearance.
     /// </summary>
     public static PlanResult PlaySolution(string levelName, LevelSolution solution, PlayLimits limits)
     {
-        (BaseLevel level, LevelChains chains) = Start(levelName, new SolutionInput(solution));
-        int boot = HeadlessGame.BootFrames;
-        PlanResult result = Watch(level, chains, SwipeInput.FrameOf(solution.Duration) - boot, solution.Swipes.Count > 0, limits);
-        return result with { Cuts = OnePerSwipe(solution, result.Cuts, boot) };
+        (BaseLevel level, LevelChains chains) = Start(levelName, new LevelStartInput(new SolutionInput(solution)));
+        PlanResult result = Watch(level, chains, SwipeInput.FrameOf(solution.Duration), solution.Swipes.Count > 0, limits);
+        return result with { Cuts = OnePerSwipe(solution, result.Cuts) };
     }
 
     /// <summary>
     /// The first cut of each chain in each swipe: a swipe dragged along a chain takes several of its links,
     /// but it cut that chain once. A swipe across two chains cuts each.
     /// </summary>
-    private static List<MadeCut> OnePerSwipe(LevelSolution solution, IReadOnlyList<MadeCut> made, int boot)
+    private static List<MadeCut> OnePerSwipe(LevelSolution solution, IReadOnlyList<MadeCut> made)
     {
         var kept = new List<MadeCut>();
         var used = new HashSet<(int Swipe, int Chain)>();
         foreach (MadeCut c in made)
         {
-            float t = (boot + c.Frame) * Time.FrameStep;
+            float t = c.Frame * Time.FrameStep;
             int swipe = solution.Swipes.FindIndex(s => t >= s.At - Time.FrameStep && t <= s.At + s.Seconds + Time.FrameStep);
             if (swipe < 0 || used.Add((swipe, c.Chain))) kept.Add(c);
         }

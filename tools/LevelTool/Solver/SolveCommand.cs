@@ -140,7 +140,7 @@ public static class SolveCommand
             Console.Error.WriteLine($"{report.Level}: the level was never built; no solution written");
             return false;
         }
-        LevelSolution solution = SolutionFile.From(best.Result, HeadlessGame.BootFrames);
+        LevelSolution solution = SolutionFile.From(best.Result);
         string json = SolutionText.Of(solution.Swipes);
         PlanResult replay = PlanRunner.PlaySolution(report.Level, WorkerProtocol.Read<LevelSolution>(json), limits);
         if (!replay.Won)

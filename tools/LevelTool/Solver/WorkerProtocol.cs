@@ -49,7 +49,7 @@ public static class WorkerProtocol
             PlanResult result = request.Shipped
                 ? PlanRunner.PlayShipped(request.Level, request.Limits)
                 : PlanRunner.Play(request.Level, request.Cuts, request.Limits, request.Without);
-            return new PlanReply(request.Id, result, null, HeadlessGame.BootFrames);
+            return new PlanReply(request.Id, result);
         }
         catch (Exception e) when (e is InvalidDataException or IOException or InvalidOperationException)
         {

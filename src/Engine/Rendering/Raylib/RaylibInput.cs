@@ -17,6 +17,11 @@ public sealed class RaylibInput(RaylibRenderer window) : IInputSource
         (KeyboardKey.F11, KeyCode.F11), (KeyboardKey.LeftAlt, KeyCode.LeftAlt), (KeyboardKey.RightAlt, KeyCode.RightAlt),
         (KeyboardKey.Tab, KeyCode.Tab), (KeyboardKey.LeftShift, KeyCode.LeftShift), (KeyboardKey.RightShift, KeyCode.RightShift),
         (KeyboardKey.KpEnter, KeyCode.KeypadEnter),
+        (KeyboardKey.LeftControl, KeyCode.LeftControl), (KeyboardKey.RightControl, KeyCode.RightControl),
+        (KeyboardKey.Delete, KeyCode.Delete), (KeyboardKey.A, KeyCode.A),
+        (KeyboardKey.C, KeyCode.C), (KeyboardKey.E, KeyCode.E), (KeyboardKey.G, KeyCode.G), (KeyboardKey.M, KeyCode.M),
+        (KeyboardKey.Q, KeyCode.Q), (KeyboardKey.S, KeyCode.S), (KeyboardKey.V, KeyCode.V), (KeyboardKey.X, KeyCode.X),
+        (KeyboardKey.Y, KeyCode.Y), (KeyboardKey.Z, KeyCode.Z), (KeyboardKey.Minus, KeyCode.Minus), (KeyboardKey.Equal, KeyCode.Equals),
     ];
 
     private static readonly (Raylib_cs.GamepadButton raylib, GamepadButton button)[] s_pad =
@@ -57,6 +62,8 @@ public sealed class RaylibInput(RaylibRenderer window) : IInputSource
         AddTapsRaylibLost(state, mouseDown);
         state.scroll = new Vector2(0f, Raylib.GetMouseWheelMove());
 
+        for (int c = Raylib.GetCharPressed(); c != 0; c = Raylib.GetCharPressed())
+            if (c >= 32) state.typed.Append(char.ConvertFromUtf32(c));
         _pressedInFrame.Clear();
         for (int key = Raylib.GetKeyPressed(); key != 0; key = Raylib.GetKeyPressed()) _pressedInFrame.Add((KeyboardKey)key);
         state.keysHeld.Clear();

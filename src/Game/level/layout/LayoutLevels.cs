@@ -51,4 +51,17 @@ public static class LayoutLevels
         File.Move(temp, file, overwrite: true);
         return true;
     }
+
+    /// <summary>
+    /// A <see cref="Engine.Resources.TemplateSupplier"/> that serves "Level/NAME" from the baked template NAME.json in
+    /// <paramref name="folder"/> when it is there (the editor's scratch levels); it only reads, so it may run on a loading thread.
+    /// </summary>
+    public static System.Func<string, Engine.GameObject?> FolderSupplier(string folder) => path =>
+    {
+        if (!path.StartsWith("Level/", System.StringComparison.Ordinal)) return null;
+        string name = path["Level/".Length..];
+        if (!LevelOrder.IsPlainName(name)) return null;
+        string file = Path.Combine(folder, name + ".json");
+        return File.Exists(file) ? Engine.TemplateText.Read(File.ReadAllBytes(file), path + ".json", name) : null;
+    };
 }

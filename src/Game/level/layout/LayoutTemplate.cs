@@ -10,7 +10,7 @@ using System.Text.Json.Nodes;
 public static class LayoutTemplate
 {
     /// <summary>The template and, per child of its root, the layout field it came from.</summary>
-    public sealed record Built(JsonObject Template, IReadOnlyList<string> Origins, IReadOnlyList<string[]> ComponentOrigins)
+    public sealed record Built(JsonObject Template, IReadOnlyList<string> Origins, IReadOnlyList<string[]> ComponentOrigins, IReadOnlyList<string> Names)
     {
         /// <summary>A place in the template ("children[4].components[1].size") as the layout field it came from.</summary>
         public string FieldOf(string templatePath)
@@ -41,6 +41,7 @@ public static class LayoutTemplate
         var children = new JsonArray();
         var origins = new List<string>();
         var componentOrigins = new List<string[]>();
+        var names = new List<string>();
         var used = new Dictionary<string, int>(System.StringComparer.Ordinal);
 
         string Unique(string n)
@@ -53,6 +54,7 @@ public static class LayoutTemplate
         void Add(JsonObject entry, string origin, string[] comps)
         {
             children.Add(entry);
+            names.Add(entry["name"]!.GetValue<string>());
             origins.Add(origin);
             componentOrigins.Add(comps);
         }
@@ -78,7 +80,7 @@ public static class LayoutTemplate
         var rootComponents = new JsonArray(layout.Level.DeepClone());
         if (layout.VariantOf is not null) rootComponents.Add(new JsonObject { ["type"] = nameof(LevelVariant), ["variantOf"] = layout.VariantOf });
         var template = new JsonObject { ["name"] = name, ["components"] = rootComponents, ["children"] = children };
-        return new Built(template, origins, componentOrigins);
+        return new Built(template, origins, componentOrigins, names);
 
         void PlacePiece(LayoutPiece p, string origin, JsonObject? own)
         {

@@ -10,7 +10,11 @@ using Fetter;
 /// </summary>
 public static class LevelBaker
 {
-    public sealed record Result(string Json, int Chains, int Links);
+    public sealed record Result(string Json, int Chains, int Links)
+    {
+        /// <summary>The layout's template before its chains were built, with where each part came from; null for a rebake.</summary>
+        public LayoutTemplate.Built? Built { get; init; }
+    }
 
     /// <summary>The baked template of <paramref name="layout"/>; errors name <paramref name="file"/> and the layout's field.</summary>
     public static Result Bake(LevelLayout layout, string levelName, string file)
@@ -25,7 +29,7 @@ public static class LevelBaker
         {
             throw new LayoutException(file, built.FieldOf(e.JsonPath), e.Problem);
         }
-        return Build(template, file);
+        return Build(template, file) with { Built = built };
     }
 
     /// <summary>Builds the chains of a template read from a level file again (a level with no layout of its own).</summary>
