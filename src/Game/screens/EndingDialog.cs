@@ -76,7 +76,7 @@ public class EndingDialog : BaseDialog
         {
             var played = TimeSpan.FromSeconds(PlayerData.starInfo.playSeconds);
             string clock = string.Format(CultureInfo.InvariantCulture, "{0}:{1:00}:{2:00}", (int)played.TotalHours, played.Minutes, played.Seconds);
-            _time.text = string.Format(CultureInfo.InvariantCulture, Localization.GetText("ending_time", null, "Time played: {0}"), clock);
+            _time.text = Localization.FormatText("ending_time", "Time played: {0}", clock);
         }
     }
 

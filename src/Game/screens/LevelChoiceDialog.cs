@@ -31,7 +31,7 @@ public class LevelChoiceDialog : BaseDialog
     public void Show(int level)
     {
         index = level;
-        if (_title is not null) _title.text = string.Format(CultureInfo.InvariantCulture, Localization.GetText("menu_stage", null, "Stage {0}"), level + 1);
+        if (_title is not null) _title.text = Localization.FormatText("menu_stage", "Stage {0}", level + 1);
         if (_where is not null) _where.text = Localization.GetText(LevelProgress.NameKey(LevelLocation.Of(level)));
         int stars = LevelProgress.StarsOf(level);
         for (int i = 0; i < _stars.Count; i++) _stars[i].color = i < stars ? UiKit.Gold : UiKit.EmptyStar;

@@ -91,7 +91,7 @@ public class MainMenuDialog : BaseDialog
     {
         _language = Localization._localLanguage;
         if (titleText is not null)
-            titleText.text = string.Format(CultureInfo.InvariantCulture, Localization.GetText("menu_stage", null, "Stage {0}"), index + 1);
+            titleText.text = Localization.FormatText("menu_stage", "Stage {0}", index + 1);
     }
 
     public void OnRestartClick()

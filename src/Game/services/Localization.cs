@@ -86,6 +86,22 @@ public static class Localization
             : langguage is not null && langguage.Contains("en", StringComparison.Ordinal) ? "en"
             : DEFAULT_LANGUAGE;
 
+    /// <summary>
+    /// The text of <paramref name="key"/> filled with <paramref name="args"/>. A translation whose placeholders a
+    /// hand edit broke ("Stage {0") costs only itself: the built-in <paramref name="fallback"/> is shown instead,
+    /// with an error that names the table and the key.
+    /// </summary>
+    public static string FormatText(string key, string fallback, params object?[] args)
+    {
+        string text = GetText(key, null, fallback);
+        try { return string.Format(System.Globalization.CultureInfo.InvariantCulture, text, args); }
+        catch (FormatException)
+        {
+            Debug.LogError($"[Localization] Copywriting/copywriting.csv: the text of \"{key}\" is not a valid format (\"{text}\"); the built-in text is shown");
+            return string.Format(System.Globalization.CultureInfo.InvariantCulture, fallback, args);
+        }
+    }
+
     public static string GetText(string? key, string? language = null, string? defaultValue = null)
     {
         string def = defaultValue ?? "";

@@ -28,6 +28,19 @@ public class LocalizationTests : GameTest
         Assert.Equal(text, Localization.GetText(key, language, "dflt"));
     }
 
+    // A hand-edited table can break a placeholder; the screen then shows the built-in text instead of throwing.
+    [Theory]
+    [InlineData("stage,第 {0} 关,Stage {0}", "Stage 3")]
+    [InlineData("stage,第 {0} 关,Stage {0", "Stage 3")]
+    [InlineData("stage,第 {0} 关,Stage {1}", "Stage 3")]
+    [InlineData("stage,第 {0} 关,Stage } {0}", "Stage 3")]
+    [InlineData("other,x,y", "Stage 3")]
+    public void A_broken_placeholder_shows_the_built_in_text(string line, string shown)
+    {
+        Localization.Init("key,CN,EN\r\n" + line + "\r\n", "en");
+        Assert.Equal(shown, Localization.FormatText("stage", "Stage {0}", 3));
+    }
+
     [Theory]
     [InlineData("xx-cn", "cn")]
     [InlineData("en_US", "en")]
