@@ -111,6 +111,10 @@ public class DeadAni : MonoBehaviour
         if (_deadCanvas is not null) _deadCanvas.enabled = true;
     }
 
+    /// <summary>The part of the death pose of that name, or null.</summary>
+    protected Transform? Part(string name) =>
+        _deadNodes.TryGetValue(name, out DeadNodeInfo node) && node.transform.IsAlive() ? node.transform : null;
+
     /// <summary>Sets every part of the shown death pose moving at <paramref name="velocity"/>: the blow that killed.</summary>
     public void Push(Vector2 velocity)
     {
