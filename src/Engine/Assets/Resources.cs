@@ -1,7 +1,7 @@
 using System.Collections.Concurrent;
 using System.Runtime.CompilerServices;
 using System.Text.Json;
-using System.Text.Json.Serialization;
+using System.Text.Json.Serialization.Metadata;
 
 namespace Engine;
 
@@ -15,15 +15,6 @@ public static class Resources
     private static readonly ConcurrentDictionary<string, Object?> s_cache = new(StringComparer.Ordinal);
     private static readonly ConcurrentDictionary<string, object?> s_settings = new(StringComparer.Ordinal);
     private static readonly ConditionalWeakTable<Object, string> s_paths = new();
-
-    private static readonly JsonSerializerOptions s_settingsOptions = new()
-    {
-        IncludeFields = true,
-        PropertyNameCaseInsensitive = true,
-        ReadCommentHandling = JsonCommentHandling.Skip,
-        AllowTrailingCommas = true,
-        Converters = { new JsonStringEnumConverter() },
-    };
 
     /// <summary>
     /// Asked first for every template of the content folder: a template kept in memory (an editor's work that is
@@ -80,8 +71,12 @@ public static class Resources
         return new ResourceRequest(() => ResourceLoader.Read(root, path, type), r => Store(key, path, r));
     }
 
-    /// <summary>A plain settings class filled from content/<paramref name="path"/>.json; null when missing or unreadable.</summary>
-    public static T? LoadSettings<T>(string path) where T : class
+    /// <summary>
+    /// A plain settings class filled from content/<paramref name="path"/>.json; null when missing or unreadable.
+    /// <paramref name="shape"/> comes from the caller's generated JSON context, whose options say how the file is
+    /// written (settings files take comments, trailing commas, any case of names and enums by name).
+    /// </summary>
+    public static T? LoadSettings<T>(string path, JsonTypeInfo<T> shape) where T : class
     {
         string root = Application.contentPath;
         string key = root + "\n" + typeof(T).FullName + "\n" + path;
@@ -89,7 +84,7 @@ public static class Resources
         string file = ResourceLoader.FileFor(root, path, ".json");
         if (!File.Exists(file)) return null;
         T? value = null;
-        try { value = JsonSerializer.Deserialize<T>(File.ReadAllBytes(file), s_settingsOptions); }
+        try { value = JsonSerializer.Deserialize(File.ReadAllBytes(file), shape); }
         catch (JsonException e)
         {
             string line = e.LineNumber is long l ? $" (line {l + 1})" : "";

@@ -129,13 +129,13 @@ public class ResourcesTests : EngineTest
         content.Write("ScreenSetting.json", """{ "lives": 3, "Title": "Unchained", "kind": "Heavy", "speeds": [1.5, 2], }""");
         content.Write("Broken.json", "{ \"lives\": \"many\" }");
 
-        Settings? s = Resources.LoadSettings<Settings>("ScreenSetting");
+        Settings? s = Resources.LoadSettings("ScreenSetting", SettingsTestJson.Default.Settings);
 
         Assert.NotNull(s);
         Assert.Equal((3, "Unchained", Kind.Heavy), (s.lives, s.title, s.kind));
         Assert.Equal([1.5f, 2f], s.speeds);
-        Assert.Same(s, Resources.LoadSettings<Settings>("ScreenSetting"));
-        Assert.Null(Resources.LoadSettings<Settings>("Broken"));
+        Assert.Same(s, Resources.LoadSettings("ScreenSetting", SettingsTestJson.Default.Settings));
+        Assert.Null(Resources.LoadSettings("Broken", SettingsTestJson.Default.Settings));
         Assert.Contains(log.Errors, e => e.StartsWith("Broken.json:", StringComparison.Ordinal));
     }
 
