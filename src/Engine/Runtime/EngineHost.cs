@@ -125,6 +125,7 @@ public static class EngineHost
             var clock = Stopwatch.StartNew();
             double last = clock.Elapsed.TotalSeconds;
             int steps = 0, drawn = 0, between = 0;
+            bool unpaced = false;
             for (; ; )
             {
                 double now = clock.Elapsed.TotalSeconds;
@@ -134,7 +135,13 @@ public static class EngineHost
                 placement.Update();
                 if (pause.Update(window.IsFocused, window.IsMinimized) is bool paused) PlayerLoop.SendApplicationPause(paused);
                 bool done = window.ShouldClose() || Application.IsQuitRequested;
-                if (lockstep && !done)
+                if (Application.isLoading && drawn >= Application.MaxLoadingFrames) Application.isLoading = false;
+                if (Application.isLoading != unpaced)
+                {
+                    unpaced = Application.isLoading;
+                    Raylib_cs.Raylib.SetTargetFPS(unpaced ? 0 : frameCap);
+                }
+                if ((lockstep || unpaced) && !done)
                 {
                     // One whole frame a drawn frame, drawn before its queued destroys and loads, as it always was.
                     bool lastOne = options.Frames is int count && steps + 1 >= count;

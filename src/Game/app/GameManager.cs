@@ -69,6 +69,8 @@ public class GameManager : MonoSingleton<GameManager>
                 DialogManager.instance!.GetDialog<MainMenuDialog>()?.Refresth();
         }).Execute();
         DialogManager.instance!.Open<MainMenuDialog>();
+        // The first screen is up; from here on every frame is paced.
+        Application.isLoading = false;
     }
 
     public void StartInit()
