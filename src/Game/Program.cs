@@ -88,7 +88,9 @@ internal static class Program
         }
         try
         {
-            return EngineHost.Run(host, options, () => Boot(options, game), script);
+            // A plain start reads what its first screen needs while the window opens.
+            Action? warmUp = game.Play is null && game.Demo is null && game.Edit is null ? StartupWarmUp.Begin : null;
+            return EngineHost.Run(host, options, () => Boot(options, game), script, warmUp);
         }
         finally
         {

@@ -19,7 +19,11 @@ public static class EngineHost
     }
 
     /// <summary>Runs to the end; returns the process exit code.</summary>
-    public static int Run(HostConfiguration host, RunOptions options, Action boot, IInputSource? scriptedInput = null)
+    /// <param name="warmUp">
+    /// Called once the data folder is in use and before the window opens, on the main thread: the place to start
+    /// reading on worker threads what the first screen needs, while the window takes its time to appear.
+    /// </param>
+    public static int Run(HostConfiguration host, RunOptions options, Action boot, IInputSource? scriptedInput = null, Action? warmUp = null)
     {
         Configure(host);
         Screen.safeAreaInsets = options.SafeArea;
@@ -37,6 +41,7 @@ public static class EngineHost
         using var log = new LogFile(Application.persistentDataPath);
         using var errors = new ErrorFile(Application.persistentDataPath);
         Debug.Log($"{host.Title} {Application.version}; data in {Application.persistentDataPath}");
+        warmUp?.Invoke();
         return options.Headless ? RunHeadless(options, boot, scriptedInput) : RunWindow(options, boot, scriptedInput);
     }
 

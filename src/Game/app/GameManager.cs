@@ -14,7 +14,7 @@ public class GameManager : MonoSingleton<GameManager>
 {
     static GameManager() => ResetRegistry.Register(typeof(GameManager), () => debug = false);
 
-    private const string LevelScene = "Level";
+    internal const string LevelScene = "Level";
     private const string CopywritingPath = "Copywriting/copywriting";
     private const string AttributionCallbackSetting = "ATTRIBUTION_CALLBACK_OBJECT";
     private const string DefaultAttributionCallbackObject = "AttributionCallbacks";

@@ -87,6 +87,33 @@ public class ResourcesTests : EngineTest
         Assert.Same(copy.transform.GetChild(0).gameObject, copy.GetComponent<Door>()!.links[0]);
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_prefetched_file_is_read_once_and_the_later_load_of_either_kind_gets_it(bool async)
+    {
+        using var content = new TempContent();
+        string file = content.Write("Prefabs/Door.json", DoorTemplate);
+        Resources.Prefetch("Prefabs/Door", typeof(Door));
+        var clock = Stopwatch.StartNew();
+        while (!Resources.IsPrefetched("Prefabs/Door", typeof(GameObject)) && clock.Elapsed < TimeSpan.FromSeconds(10)) Thread.Sleep(5);
+        // Read: the file is no longer needed.
+        File.Delete(file);
+
+        GameObject? template;
+        if (async)
+        {
+            ResourceRequest request = Resources.LoadAsync<GameObject>("Prefabs/Door");
+            FramesUntilDone(request);
+            template = request.asset as GameObject;
+        }
+        else template = Resources.Load<GameObject>("Prefabs/Door");
+
+        Assert.NotNull(template);
+        Assert.Same(template, Resources.Load<GameObject>("Prefabs/Door"));
+        Assert.Equal("front", template!.GetComponent<Door>()!.label);
+    }
+
     private sealed class Loader : MonoBehaviour
     {
         public ResourceRequest? request;
