@@ -176,10 +176,9 @@ public sealed class ShippedLevelTests : ShippedContentTest
     [InlineData("057", """{ "swipes": [ { "at": 0.7167, "from": [-2.0, 4.268], "to": [-0.4, 4.272], "seconds": 0.0667 } ] }""", true)] // the weight left hanging in the throw
     [InlineData("058", """{ "swipes": [ { "at": 2.85, "from": [0.674, 3.773], "to": [2.302, 4.002], "seconds": 0.0667 } ] }""", false)] // one chain only: he swings on the others
     [InlineData("058", """{ "swipes": [ { "at": 1.0833, "from": [0.3, 3.116], "to": [1.9, 3.116], "seconds": 0.0667 }, { "at": 1.9833, "from": [-1.409, 3.535], "to": [-0.219, 4.602], "seconds": 0.0667 }, { "at": 2.85, "from": [0.674, 3.773], "to": [2.302, 4.002], "seconds": 0.0667 } ] }""", false)] // the middle chain kept: he is still hanging
-    [InlineData("307", """{ "swipes": [ { "at": 0.2, "from": [1.0, 3.545], "to": [2.6, 3.546], "seconds": 0.0667 } ] }""", false)] // let go too soon: the moving board is not there to meet him
-    [InlineData("311", """{ "swipes": [ { "at": 0.9833, "from": [-1.935, 3.416], "to": [-0.447, 3.729], "seconds": 0.0667 } ] }""", true)] // one chain only: swung into the saw
-    [InlineData("312", """{ "swipes": [ { "at": 1.85, "from": [-2.057, 3.529], "to": [-0.534, 3.594], "seconds": 0.0667 } ] }""", false)] // one chain only: he swings on the others
-    [InlineData("312", """{ "swipes": [ { "at": 1.0833, "from": [-0.8, 3.78], "to": [0.8, 3.757], "seconds": 0.0667 }, { "at": 1.85, "from": [-2.057, 3.529], "to": [-0.534, 3.594], "seconds": 0.0667 } ] }""", false)] // the right chain kept: he is still hanging
+    [InlineData("315", """{ "swipes": [ { "at": 1.9833, "from": [1.394, 3.64], "to": [2.809, 2.747], "seconds": 0.0667 } ] }""", true)] // one chain only: swung under the blade
+    [InlineData("316", """{ "swipes": [ { "at": 2.4833, "from": [-1.876, 3.669], "to": [-0.31, 3.104], "seconds": 0.0667 } ] }""", false)] // one chain only: he swings on the other
+    [InlineData("317", """{ "swipes": [ { "at": 0.8167, "from": [0.727, 4.194], "to": [1.476, 2.768], "seconds": 0.0667 } ] }""", false)] // one chain only: he swings on the other
     public void A_wrong_cut_does_not_pass(string name, string swipes, bool dies)
     {
         int index = OrderedLevels().Select(row => (object[])row).Single(row => (string)row[1] == name)[0] is int i ? i : -1;
