@@ -32,6 +32,8 @@ public sealed class WorkerPool : IPlanPlayer, IDisposable
 
     public int Count => _workers.Count;
 
+    public bool Concurrent => true;
+
     private static Process Launch(string contentRoot)
     {
         string self = Environment.ProcessPath ?? throw new InvalidOperationException("cannot tell which program this is");
