@@ -63,10 +63,7 @@ public static class LevelChecker
             return (problems, warnings);
         }
         DesignFindings.Recorded recorded = DesignFindings.Read(File.ReadAllText(file));
-        string knownFile = Path.Combine(contentRoot, DesignFindings.KnownFile);
-        var known = File.Exists(knownFile)
-            ? DesignFindings.Read(File.ReadAllText(knownFile)).Findings.ToHashSet(StringComparer.Ordinal)
-            : new HashSet<string>(StringComparer.Ordinal);
+        HashSet<string> known = KnownFindings(contentRoot);
         LevelOrder.Init();
         var ordered = new HashSet<string>(StringComparer.Ordinal);
         for (int i = 0; i < LevelOrder.levelCount; i++)
@@ -86,9 +83,18 @@ public static class LevelChecker
             var p = new Problem($"Level/{level}.json", "", finding[(level.Length + 1)..].Trim());
             (known.Contains(finding) ? warnings : problems).Add(p);
         }
-        foreach (string gone in known.Where(k => !recorded.Findings.Contains(k)))
+        // A known layout fault is the structural check's to judge: the solver never records one.
+        foreach (string gone in known.Where(k => !recorded.Findings.Contains(k) && !LayoutFaults.IsLayoutFinding(k)))
             warnings.Add(new Problem(DesignFindings.KnownFile, "", $"\"{gone}\" is no longer found; take it off the list"));
         return (problems, warnings);
+    }
+
+    private static HashSet<string> KnownFindings(string contentRoot)
+    {
+        string knownFile = Path.Combine(contentRoot, DesignFindings.KnownFile);
+        return File.Exists(knownFile)
+            ? DesignFindings.Read(File.ReadAllText(knownFile)).Findings.ToHashSet(StringComparer.Ordinal)
+            : new HashSet<string>(StringComparer.Ordinal);
     }
 
     private static void CheckLevel(string root, string name, List<Problem> problems)
@@ -126,6 +132,14 @@ public static class LevelChecker
                     if (!c.CompareTag(Const.Tag.Chain)) Add(c.gameObject, $"link collider is tagged \"{c.tag}\", not \"Chain\"");
                 if (l.hingleJoint_1 is null) Add(l.obj, "link has no joint to its neighbour");
             }
+        }
+        // The picture's faults are the designer's, so they are asked of the levels made from a layout (not of test fixtures);
+        // one listed as known ("NAME: layout: TEXT") is accepted for now, as the design findings are.
+        if (File.Exists(LayoutLevels.FileOf(Path.Combine(root, "Level"), name)))
+        {
+            HashSet<string> known = KnownFindings(root);
+            foreach ((GameObject at, string text) in LayoutFaults.Find(level))
+                if (!known.Contains($"{name}: {LayoutFaults.Marker} {text}")) Add(at, text);
         }
         foreach (Component c in level.GetComponentsInChildren<Component>(true))
         {

@@ -83,6 +83,8 @@ public class GameManager : MonoSingleton<GameManager>
         InitCopywriting();
         Sfx.ApplySettings();
         LevelOrder.Init();
+        // A save from before the order grew may rest on its last level, passed: it goes on to the first new one.
+        LevelProgress.CatchUp();
         Log.logLevel = debug ? Log.LogLevel.Verbose : Log.LogLevel.Assert;
         Debug.logEnabled = debug;
         if (debug) DebugInfo.instance!.isShowFPS = true;

@@ -22,7 +22,7 @@ public static class PieceCatalog
         Plain("Cannon"), Plain("Beast trap", "BeastTrap"), Plain("Guillotine"), Plain("Poison", "PoisonousWater"),
         new("Turret", "Turret", TurretAt), new("Trigger strip", "TurretStrip", StripAt), Plain("Knife man", "KnifeMan"),
         Plain("Rocket man", "RocketMan"), new("Walk line", "PatrolWalkLine", WalkLineAt), Plain("Patrol block", "PatrolBlock"),
-        Plain("Weight"), Plain("Anchor"), new("Moving body", "Board", MovingBodyAt), new("Escapee", EscapeePiece, (_, _) => []),
+        Plain("Weight"), Plain("Anchor"), new("Moving body", "Board", MovingBodyAt), new("Escapee", EscapeePiece, (_, _) => []), Plain("Beam"),
     ];
 
     private static Entry Plain(string label, string? piece = null) =>

@@ -1,3 +1,4 @@
+using BaseFramework;
 using BaseFramework.UI;
 using Engine;
 
@@ -20,6 +21,33 @@ public static class LevelProgress
         if (stars.IsSkipped(name)) return LevelMark.Skipped;
         if (index < unlocked) return LevelMark.Cleared;
         return index == unlocked ? LevelMark.Current : LevelMark.Locked;
+    }
+
+    /// <summary>The order's length as the save last saw it.</summary>
+    public const string OrderLengthKey = "OrderLength";
+
+    /// <summary>Saves from before the length was kept came from the order of sixty levels.</summary>
+    public const int FirstKeptOrderLength = 60;
+
+    /// <summary>
+    /// Brings a save made under a shorter order up to date. Levels are only ever added at the order's end, so
+    /// every stored index still names the row it did; but the last level of the game keeps the unlocked index
+    /// on itself once passed, so a player who had finished the shorter order would sit on a level he has
+    /// passed. He goes on to the first new level. Returns the index now unlocked.
+    /// </summary>
+    public static int CatchUp()
+    {
+        LevelInfo info = PlayerData.levelInfo;
+        int count = LevelOrder.levelCount;
+        int before = PlayerPrefs.GetInt(OrderLengthKey, FirstKeptOrderLength);
+        if (before > 0 && before < count && info.unlockLevel == before - 1 && StarsOf(before - 1) > 0)
+        {
+            Log.I("LevelProgress", "the order has grown from {0} to {1} levels since the save: level {2} is next", before, count, before + 1);
+            info.unlockLevel = before;
+            info.currentLevel = before;
+        }
+        if (before != count && count > 0) PlayerPrefs.SetInt(OrderLengthKey, count);
+        return info.unlockLevel;
     }
 
     public static bool CanPlay(int index) => index >= 0 && index < LevelOrder.levelCount && MarkOf(index) != LevelMark.Locked;

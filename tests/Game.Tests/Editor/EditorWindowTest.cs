@@ -4,7 +4,7 @@ namespace Game.Tests.Editor;
 
 /// <summary>
 /// The editor driven as a designer drives it, with real pointer and key events in its window: from an empty
-/// level to a board, a door, an anchor, the escapee, a chain and a saw; the verdict, a won test-play by a
+/// level to a board, a door, an anchor on its beam, the escapee, a chain and a saw; the verdict, a won test-play by a
 /// mouse swipe, the saw undone, the plan kept as the solution, the level put in the order and saved. Then the
 /// level tool solves it and accepts the files, and the game plays the saved solution to a win.
 /// </summary>
@@ -29,7 +29,7 @@ public class EditorWindowTest
         foreach (string shot in new[] { "verdict.png", "testplay-won.png", "saved.png" }) Assert.True(File.Exists(Path.Combine(output, shot)), shot);
 
         LevelLayout saved = LayoutLevels.Load(LayoutLevels.FileOf(Path.Combine(content, "Level"), "900"), "900");
-        Assert.Equal(["Anchor", "BoardRight", "Door"], saved.Pieces.Select(p => p.Piece));
+        Assert.Equal(["Anchor", "Beam", "BoardRight", "Door"], saved.Pieces.Select(p => p.Piece));
         Assert.Single(saved.Chains);
         Assert.NotEmpty(saved.Solution);
         Assert.StartsWith("level,name\n1,900\n", File.ReadAllText(Path.Combine(content, "Config", "LevelOrder.csv")), StringComparison.Ordinal);

@@ -30,6 +30,7 @@ pal() { xdotool key Tab; sleep 0.4; c=$(( $1 % 3 )); r=$(( $1 / 3 )); click $(( 
 place() { pal $1; click $(W $2 $3); }
 
 place 23 -1.4 4.9    # an anchor
+place 26 -1.4 5.0    # the beam it sits on
 place 25 -1.4 1.0    # the escapee
 place 2 -1.0 -1.4    # a board that sends him right
 place 4 0.2 -0.1     # the door, at the board's end

@@ -31,6 +31,41 @@ public sealed class MapTests : ShippedGameTest
         Assert.Equal([true, true, true, true, true, true, false], Enumerable.Range(0, 7).Select(LevelProgress.CanPlay));
     }
 
+    /// <summary>
+    /// A save that saw an order <paramref name="shorterBy"/> levels shorter than today's, resting on
+    /// <paramref name="unlockFromEnd"/> levels before that order's end, with or without stars there.
+    /// </summary>
+    [Theory]
+    [InlineData(20, 1, true, 0)]     // finished the shorter order: the first new level is next
+    [InlineData(20, 1, false, 1)]    // reached its last level, not passed: stays there
+    [InlineData(20, 5, true, 5)]     // in the middle: the same row as before
+    [InlineData(0, 1, true, 1)]      // the order has not grown: nothing moves
+    public void A_save_from_a_shorter_order_goes_on_to_the_first_new_level(int shorterBy, int unlockFromEnd, bool passed, int expectedFromEnd)
+    {
+        LevelOrder.Init();
+        int before = LevelOrder.levelCount - shorterBy;
+        PlayerPrefs.SetInt(LevelProgress.OrderLengthKey, before);
+        PlayerData.levelInfo.unlockLevel = before - unlockFromEnd;
+        if (passed) PlayerData.starInfo.RecordStars(LevelOrder.GetLevelName(before - unlockFromEnd), 2);
+
+        int expected = before - expectedFromEnd;
+        Assert.Equal(expected, LevelProgress.CatchUp());
+        Assert.Equal(expected, PlayerPrefs.GetInt("UnlockLevel", -1));
+        Assert.Equal(LevelOrder.levelCount, PlayerPrefs.GetInt(LevelProgress.OrderLengthKey, -1));
+        Assert.Equal(passed && expectedFromEnd == unlockFromEnd ? LevelMark.Cleared : LevelMark.Current, LevelProgress.MarkOf(expected));
+    }
+
+    [Fact]
+    public void A_save_from_before_the_length_was_kept_counts_as_one_of_the_sixty_level_order()
+    {
+        LevelOrder.Init();
+        PlayerData.levelInfo.unlockLevel = LevelProgress.FirstKeptOrderLength - 1;
+        PlayerData.starInfo.RecordStars(LevelOrder.GetLevelName(LevelProgress.FirstKeptOrderLength - 1), 3);
+
+        int expected = LevelOrder.levelCount > LevelProgress.FirstKeptOrderLength ? LevelProgress.FirstKeptOrderLength : LevelProgress.FirstKeptOrderLength - 1;
+        Assert.Equal(expected, LevelProgress.CatchUp());
+    }
+
     [Fact]
     public void Pages_follow_the_locations_of_the_order_and_the_keys_step_through_them()
     {

@@ -85,6 +85,12 @@ public sealed class SolverDesignTests : GameTest
         Assert.Equal("001", reports[1].Repeats);
         Assert.Contains("002: repeats 001", DesignFindings.Of(reports[1]));
 
+        // Solved alone later, each is told from the findings file what the other one's signature was.
+        DesignFindings.Recorded recorded = DesignFindings.Read(DesignFindings.Write(_content.Root, [reports[0]], null));
+        Assert.Equal("001", LevelRepeats.Mark([reports[1] with { Repeats = null }], ["001", "002"], recorded.Signatures)[0].Repeats);
+        recorded = DesignFindings.Read(DesignFindings.Write(_content.Root, [reports[1]], null));
+        Assert.Null(LevelRepeats.Mark([reports[0]], ["001", "002"], recorded.Signatures)[0].Repeats);
+
         _content.Edit("002", level => level["components"]!.AsArray().Add(JsonNode.Parse("""{ "type": "LevelVariant", "variantOf": "001" }""")));
 
         LevelReport variant = LevelRepeats.Mark([Study("001"), Study("002")])[1];

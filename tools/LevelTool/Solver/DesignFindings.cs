@@ -27,17 +27,23 @@ public static class DesignFindings
     public static string Digest(string root, string level) =>
         Convert.ToHexStringLower(SHA256.HashData(System.IO.File.ReadAllBytes(Path.Combine(root, "Level", level + ".json"))))[..16];
 
-    /// <summary>What a findings file holds: the digest each level was solved at, and the findings.</summary>
-    public sealed record Recorded(Dictionary<string, string> Digests, List<string> Findings);
+    /// <summary>
+    /// What a findings file holds: the digest each level was solved at, its signature (so that a solve of a few
+    /// levels can tell a repeat of a level it did not search), and the findings.
+    /// </summary>
+    public sealed record Recorded(Dictionary<string, string> Digests, Dictionary<string, string> Signatures, List<string> Findings);
+
+    private const string SolvedLine = "solved ", SignedLine = "signed ";
 
     public static Recorded Read(string text)
     {
-        var recorded = new Recorded(new Dictionary<string, string>(StringComparer.Ordinal), new List<string>());
+        var recorded = new Recorded(new Dictionary<string, string>(StringComparer.Ordinal), new Dictionary<string, string>(StringComparer.Ordinal), new List<string>());
         foreach (string raw in text.Split('\n'))
         {
             string line = raw.Trim();
             if (line.Length == 0 || line.StartsWith('#')) continue;
-            if (line.StartsWith("solved ", StringComparison.Ordinal) && line.Split(' ') is [_, string level, string digest]) recorded.Digests[level] = digest;
+            if (line.StartsWith(SolvedLine, StringComparison.Ordinal) && line.Split(' ') is [_, string level, string digest]) recorded.Digests[level] = digest;
+            else if (line.StartsWith(SignedLine, StringComparison.Ordinal) && line.Split(' ', 3) is [_, string signed, string signature]) recorded.Signatures[signed] = signature;
             else recorded.Findings.Add(line);
         }
         return recorded;
@@ -51,19 +57,23 @@ public static class DesignFindings
     {
         var solved = reports.Select(r => r.Level).ToHashSet(StringComparer.Ordinal);
         var digests = new SortedDictionary<string, string>(StringComparer.Ordinal);
+        var signatures = new SortedDictionary<string, string>(StringComparer.Ordinal);
         var findings = new List<string>();
         if (before is not null)
         {
             foreach ((string level, string digest) in before.Digests.Where(d => !solved.Contains(d.Key))) digests[level] = digest;
+            foreach ((string level, string signature) in before.Signatures.Where(d => !solved.Contains(d.Key))) signatures[level] = signature;
             findings.AddRange(before.Findings.Where(f => !solved.Contains(LevelOf(f))));
         }
         foreach (LevelReport r in reports)
         {
             digests[r.Level] = Digest(root, r.Level);
+            if (r.Signature is { } signature) signatures[r.Level] = signature;
             findings.AddRange(Of(r));
         }
         var s = new StringBuilder("# Written by `LevelTool solve --report`; do not edit. `LevelTool check` reads it.\n");
-        foreach ((string level, string digest) in digests) s.Append("solved ").Append(level).Append(' ').Append(digest).Append('\n');
+        foreach ((string level, string digest) in digests) s.Append(SolvedLine).Append(level).Append(' ').Append(digest).Append('\n');
+        foreach ((string level, string signature) in signatures) s.Append(SignedLine).Append(level).Append(' ').Append(signature).Append('\n');
         foreach (string f in findings.OrderBy(LevelOf, StringComparer.Ordinal).ThenBy(f => f, StringComparer.Ordinal)) s.Append(f).Append('\n');
         return s.ToString();
     }

@@ -11,8 +11,8 @@ public static class SolveCommand
           solve NAME... | --all     search the levels for plans of timed cuts that win; options:
             --write-solution        write each level's best plan as its Level/NAME.solution.json
             --json                  print the findings as JSON instead of the summary
-            --report                write content/Level/REPORT.md, a table of every level searched, and the
-                                    design findings `check` reads (Level/FINDINGS.txt)
+            --report                write the design findings `check` reads (Level/FINDINGS.txt) and, with
+                                    --all, content/Level/REPORT.md, the table of the whole order
             --workers N             worker processes (default: one per core)
             --step S, --until S     the time grid: a cut every S seconds up to S seconds (default 0.25, 6)
             --budget N              most plans per number of cuts before the grid thins (default 6000)
@@ -63,23 +63,28 @@ public static class SolveCommand
         {
             (player as IDisposable)?.Dispose();
         }
-        reports = LevelRepeats.Mark(reports);
+        string findingsFile = Path.Combine(root, DesignFindings.File);
+        DesignFindings.Recorded? before = File.Exists(findingsFile) ? DesignFindings.Read(File.ReadAllText(findingsFile)) : null;
+        // The whole order is compared within itself; a few levels are compared with the recorded signatures of the rest.
+        reports = o.All || before is null ? LevelRepeats.Mark(reports) : LevelRepeats.Mark(reports, Ordered(), before.Signatures);
         if (!o.Json) foreach (LevelReport report in reports) Console.Write(ReportFormat.Summary(report));
 
         int failed = reports.Count(r => r.NoCutWins || !r.MatchesShipped || r.Errors.Count > 0);
         if (o.WriteSolution) failed += reports.Count(r => !WriteSolution(root, r, limits));
         if (o.Report)
         {
+            // The report is the whole order's table: a solve of a few levels leaves it as the last --all wrote it.
             string file = Path.Combine(root, "Level", "REPORT.md");
-            File.WriteAllText(file, ReportFormat.Markdown(reports, o.Grid, limits));
-            if (!o.Json) Console.WriteLine($"report written to {file}");
+            if (o.All || !File.Exists(file))
+            {
+                File.WriteAllText(file, ReportFormat.Markdown(reports, o.Grid, limits));
+                if (!o.Json) Console.WriteLine($"report written to {file}");
+            }
             // A search alone has no findings on pieces or repeats: the findings file keeps those of the last study.
             if (!o.SearchOnly)
             {
-                string findings = Path.Combine(root, DesignFindings.File);
-                DesignFindings.Recorded? before = File.Exists(findings) ? DesignFindings.Read(File.ReadAllText(findings)) : null;
-                File.WriteAllText(findings, DesignFindings.Write(root, reports, before));
-                if (!o.Json) Console.WriteLine($"design findings written to {findings}");
+                File.WriteAllText(findingsFile, DesignFindings.Write(root, reports, before));
+                if (!o.Json) Console.WriteLine($"design findings written to {findingsFile}");
             }
         }
         if (o.Json) Console.WriteLine(ReportFormat.Json(reports));
