@@ -2,7 +2,7 @@
 # `LevelTool solve` of an earlier commit against this tree's, side by side in one run, at each number of workers:
 # wall time, CPU time, plans played, plans a second per worker, parallel efficiency (against the same build's first
 # count), whether every count wrote the same report, and whether the two builds wrote the same report at each count
-# (`same` in the last column). The report compared is REPORT.md (written by --all) and the findings printed by --json.
+# (`same` in the last column). The report compared is the findings printed by --json, and with --all REPORT.md too.
 # The machine is shared: the load average is printed with each row.
 #
 #   bench/Solver/solve-scaling.sh BEFORE_COMMIT [LEVEL... | --all]        (default --all)
@@ -35,7 +35,9 @@ for w in $workers; do
       --content "$content" "${extra[@]}" > "$work/out" 2> "$work/err" || true
     read -r wall user sys < "$work/time"
     plans=$(grep -o '"tried": [0-9]*' "$work/out" | awk '{s += $2} END {print s + 0}')
-    sed -n '/^\[/,$p' "$work/out" | cat "$content/Level/REPORT.md" - > "$work/report"
+    # REPORT.md is the whole order's table: a solve of a few levels leaves it as it was.
+    sed -n '/^\[/,$p' "$work/out" > "$work/report"
+    if [ "${levels[*]}" = --all ]; then cat "$content/Level/REPORT.md" >> "$work/report"; fi
     report=$(md5sum < "$work/report" | cut -c1-8)
     if [ -z "${first_time[$build]:-}" ]; then first_time[$build]=$wall; first_report[$build]=$report; fi
     same=$([ "$report" = "${first_report[$build]}" ] && echo same || echo DIFFERS)
