@@ -91,6 +91,23 @@ public sealed class SolverTests : GameTest
     }
 
     [Fact]
+    public void Workers_asked_several_plays_at_a_time_answer_each_as_this_process_plays_it()
+    {
+        var limits = new PlayLimits(AfterLastCut: 3f, StillHanging: 2f);
+        List<PlanRequest> requests = PlanSpace.Plans([6, 6], 2, Coarse).Plans.Take(5)
+            .Select((p, i) => new PlanRequest(i, "010", p.Cuts, limits)).ToList();
+        requests.Insert(2, new PlanRequest(99, "no_such_level", [], limits));
+
+        IReadOnlyList<PlanReply> together;
+        using (var pool = new WorkerPool(2, Shipped)) together = pool.Play(requests);
+        IReadOnlyList<PlanReply> alone = new InProcessPlayer().Play(requests);
+
+        Assert.Equal(requests.Select(r => r.Id), together.Select(r => r.Id));
+        Assert.Contains("never built", together[2].Error);
+        Assert.Equal(alone.Select(r => WorkerProtocol.Write(r)), together.Select(r => WorkerProtocol.Write(r)));
+    }
+
+    [Fact]
     public void The_store_of_a_solve_is_a_fresh_private_folder_removed_after_the_run()
     {
         HeadlessGame.RemoveStore();
