@@ -67,8 +67,8 @@ public sealed class ProgressWindowTests
         LevelSolution.Swipe cut = new() { From = [-2.6f, 4.2f], To = [-0.6f, 4.2f] };
         drive.Run(
         [
-            UntilShot("007-1-030"), Click(RestartButton), Click(HintButton), "wait:1.2", UntilShot("007-2-030"),
-            Drag(World(cut.From[0], cut.From[1]), World(cut.To[0], cut.To[1])), "wait:4.5", Until("replays/007.json"),
+            UntilShot("001-1-030"), Click(RestartButton), Click(HintButton), "wait:1.2", UntilShot("001-2-030"),
+            Drag(World(cut.From[0], cut.From[1]), World(cut.To[0], cut.To[1])), "wait:4.5", Until("replays/001.json"),
         ]);
 
         // The restart's attempt, at its frame 30: the hand stands at the swipe's start, one frame before the plan's cut.
@@ -90,7 +90,7 @@ public sealed class ProgressWindowTests
         string die = Drag(World(-1.2f, 3.85f), World(-0.2f, 3.85f));
         drive.Run(
         [
-            UntilShot("008-1-030"), die, "wait:5", UntilShot("008-2-030"), die, "wait:5", UntilShot("008-3-030"), die, "wait:5", UntilShot("008-4-030"),
+            UntilShot("110-1-030"), die, "wait:5", UntilShot("110-2-030"), die, "wait:5", UntilShot("110-3-030"), die, "wait:5", UntilShot("110-4-030"),
             drive.Shot("skip"), Click(Design(0, -470)), "wait:6.5", Click(SponsorClose), "wait:2", drive.Shot("skipped"),
         ], "--ads", "ready");
 
@@ -101,24 +101,24 @@ public sealed class ProgressWindowTests
     [DriveFact]
     public void Watch_replays_the_stored_run_pixel_for_pixel()
     {
-        using var drive = new WindowDrive(unlockLevel: 0);
-        (int x, int y) cell = FirstPageCell(0);
+        using var drive = new WindowDrive(unlockLevel: 3); // level 105: both chains in one swipe
+        (int x, int y) cell = FirstPageCell(3);
         drive.Run(
         [
-            UntilShot("007-1-030"), Drag(World(-2.6f, 4.2f), World(-0.6f, 4.2f)), "wait:4.5", Until("replays/007.json"),
-            Click(PassMapButton), "wait:1", Click(cell), "wait:1", Click(ChoiceWatch), "wait:2", UntilShot("007-3-060"),
-            drive.Shot("watching"), UntilShot("008-4-030"),
+            UntilShot("105-1-030"), Drag(World(-0.4f, 4.5f), World(2.4f, 4.5f)), "wait:4.5", Until("replays/105.json"),
+            Click(PassMapButton), "wait:1", Click(cell), "wait:1", Click(ChoiceWatch), "wait:2", UntilShot("105-3-060"),
+            drive.Shot("watching"), UntilShot("109-4-030"),
         ]);
 
         // Attempt 1 is the run, 2 the next level behind the level-passed screen, 3 the replay; up to the win, when
         // the run's level-passed screen opens and the replay's does not.
-        int won = System.Text.Json.Nodes.JsonNode.Parse(File.ReadAllText(Path.Combine(drive.DataDir, "replays", "001.json")))!["winFrame"]!.GetValue<int>();
-        string[] run = Directory.GetFiles(drive.Shots, "001-1-*.png").Order()
+        int won = System.Text.Json.Nodes.JsonNode.Parse(File.ReadAllText(Path.Combine(drive.DataDir, "replays", "105.json")))!["winFrame"]!.GetValue<int>();
+        string[] run = Directory.GetFiles(drive.Shots, "105-1-*.png").Order()
             .Where(f => int.Parse(Path.GetFileNameWithoutExtension(f)[^3..], System.Globalization.CultureInfo.InvariantCulture) < won).ToArray();
         Assert.True(run.Length >= 4, string.Join(", ", Directory.GetFiles(drive.Shots)));
         foreach (string picture in run)
         {
-            string again = picture.Replace("001-1-", "001-3-", StringComparison.Ordinal);
+            string again = picture.Replace("105-1-", "105-3-", StringComparison.Ordinal);
             Assert.True(File.Exists(again), $"the replay has no picture {Path.GetFileName(again)}");
             PngImage a = PngImage.Load(picture), b = PngImage.Load(again);
             // The stage between the menu's buttons and the captions at the bottom.
