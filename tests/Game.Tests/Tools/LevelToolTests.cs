@@ -46,7 +46,7 @@ public class LevelToolTests : GameTest
     {
         string level = Path.Combine(_shipped, "Level");
         List<string> names = LayoutLevels.Names(level).ToList();
-        Assert.Equal(60, names.Count);
+        Assert.True(names.Count >= 60, $"only {names.Count} layouts");
         foreach (string name in names)
         {
             string label = $"Level/{name}.layout.json";

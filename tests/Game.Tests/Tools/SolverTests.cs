@@ -26,7 +26,7 @@ public sealed class SolverTests : GameTest
 
     [Theory]
     [InlineData("001", new[] { 6 }, 1)]
-    [InlineData("010", new[] { 6, 6 }, 2)]
+    [InlineData("103", new[] { 6, 6 }, 2)]
     public void A_coarse_search_finds_a_win_as_short_as_the_shipped_one_and_repeats_exactly(string level, int[] links, int cuts)
     {
         LevelReport first = Solve(level, links);
