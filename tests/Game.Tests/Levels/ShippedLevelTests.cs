@@ -84,6 +84,8 @@ public sealed class ShippedLevelTests : ShippedContentTest
     // drops on landing, a board end at head height) bounces him and the arrow board sends him off again.
     [Theory]
     [InlineData("001", 0)] // one right board to the door
+    [InlineData("303", 1)] // a board sends him back the other way
+    [InlineData("057", 1)]
     public void He_turns_only_where_the_level_turns_him(string name, int turns)
     {
         int index = OrderedLevels().Select(row => (object[])row).Single(row => (string)row[1] == name)[0] is int i ? i : -1;
