@@ -66,9 +66,9 @@ public sealed class HelpTests : ShippedGameTest
     [Fact]
     public void A_chain_the_plan_keeps_asks_for_a_restart_and_costs_no_hint()
     {
-        BaseLevel level = Start("002");
-        Chain second = level.GetComponentsInChildren<Chain>(true)[1];
-        Chain.CutMe(second.GetComponentsInChildren<Link>()[2].gameObject);
+        BaseLevel level = Start("114"); // its plan cuts his two chains and keeps the weight's, the third
+        Chain kept = level.GetComponentsInChildren<Chain>(true)[2];
+        Chain.CutMe(kept.GetComponentsInChildren<Link>()[1].gameObject);
         LevelHelp.AskHint();
         Frames(1);
 

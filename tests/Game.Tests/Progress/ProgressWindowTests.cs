@@ -105,7 +105,7 @@ public sealed class ProgressWindowTests
         (int x, int y) cell = FirstPageCell(3);
         drive.Run(
         [
-            UntilShot("105-1-030"), Drag(World(-0.4f, 4.5f), World(2.4f, 4.5f)), "wait:4.5", Until("replays/105.json"),
+            UntilShot("105-1-030"), Drag(World(-0.4f, 4.5f), World(2.4f, 4.5f)), "wait:4.5", Until("replays/105.json"), "wait:2.5",
             Click(PassMapButton), "wait:1", Click(cell), "wait:1", Click(ChoiceWatch), "wait:2", UntilShot("105-3-060"),
             drive.Shot("watching"), UntilShot("109-4-030"),
         ]);
