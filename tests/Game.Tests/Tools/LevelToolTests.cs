@@ -46,7 +46,7 @@ public class LevelToolTests : GameTest
     {
         string level = Path.Combine(_shipped, "Level");
         List<string> names = LayoutLevels.Names(level).ToList();
-        Assert.Equal(60, names.Count);
+        Assert.Equal(70, names.Count);
         foreach (string name in names)
         {
             string label = $"Level/{name}.layout.json";
