@@ -88,7 +88,9 @@ internal static class Program
         }
         try
         {
-            return EngineHost.Run(host, options, () => Boot(options, game), script);
+            // A plain start reads what its first screen needs while the window opens.
+            Action? warmUp = game.Play is null && game.Demo is null && game.Edit is null ? StartupWarmUp.Begin : null;
+            return EngineHost.Run(host, options, () => Boot(options, game), script, warmUp);
         }
         finally
         {
@@ -125,6 +127,8 @@ internal static class Program
         if (game.Play is not null && !StartAt(game.Play)) return;
         if (StartupProbe.Requested) StartupProbe.Install();
         if (game.Shots is not null) AttemptShots.Install(game.Shots);
+        // Until the main menu is up the window shows only the empty backdrop: no frame of it is worth waiting for.
+        Application.isLoading = true;
         // Without its first scene the game has nothing to show: say which file is at fault instead of a black window.
         if (!SceneManager.TryLoadScene("Boot", out string? why)) ContentErrorScreen.ShowScene("Boot", why);
         // A scene that reads but lost the object that starts everything would leave the window empty just as well.

@@ -82,8 +82,7 @@ internal static class AssetBundleFile
         using var output = new MemoryStream();
         using (var zip = new ZipArchive(output, ZipArchiveMode.Create, leaveOpen: true))
         {
-            var header = new Dictionary<string, object> { ["name"] = name, ["dependencies"] = dependencies.ToArray() };
-            Add(zip, HeaderEntry, JsonSerializer.SerializeToUtf8Bytes(header, new JsonSerializerOptions { WriteIndented = true }));
+            Add(zip, HeaderEntry, JsonSerializer.SerializeToUtf8Bytes(new BundleHeader(name, dependencies.ToArray()), EngineJson.Default.BundleHeader));
             var seen = new HashSet<string>(StringComparer.Ordinal);
             foreach ((string file, byte[] bytes) in files.OrderBy(f => f.Key, StringComparer.Ordinal))
             {

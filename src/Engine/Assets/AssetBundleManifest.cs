@@ -49,7 +49,7 @@ public sealed class AssetBundleManifest : Object
     }
 
     internal byte[] ToJson() =>
-        JsonSerializer.SerializeToUtf8Bytes(new Dictionary<string, object> { ["bundles"] = _direct }, new JsonSerializerOptions { WriteIndented = true });
+        JsonSerializer.SerializeToUtf8Bytes(new BundleManifestFile(_direct), EngineJson.Default.BundleManifestFile);
 
     internal static AssetBundleManifest Parse(byte[] json, string file, string name)
     {

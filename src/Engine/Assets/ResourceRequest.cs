@@ -23,6 +23,14 @@ public class ResourceRequest : AsyncOperation
         AsyncPump.Add(TryFinish);
     }
 
+    /// <summary>A request that takes over a reading already under way (see <see cref="Resources.Prefetch"/>).</summary>
+    internal ResourceRequest(Task<ResourceLoader.Result> reading, Action<ResourceLoader.Result> store)
+    {
+        _reading = reading;
+        _store = store;
+        AsyncPump.Add(TryFinish);
+    }
+
     /// <summary>The loaded resource, or null while loading or when there is none.</summary>
     public Object? asset { get; private set; }
 

@@ -1,7 +1,7 @@
 using System.Collections.Concurrent;
 using System.Runtime.CompilerServices;
 using System.Text.Json;
-using System.Text.Json.Serialization;
+using System.Text.Json.Serialization.Metadata;
 
 namespace Engine;
 
@@ -15,15 +15,7 @@ public static class Resources
     private static readonly ConcurrentDictionary<string, Object?> s_cache = new(StringComparer.Ordinal);
     private static readonly ConcurrentDictionary<string, object?> s_settings = new(StringComparer.Ordinal);
     private static readonly ConditionalWeakTable<Object, string> s_paths = new();
-
-    private static readonly JsonSerializerOptions s_settingsOptions = new()
-    {
-        IncludeFields = true,
-        PropertyNameCaseInsensitive = true,
-        ReadCommentHandling = JsonCommentHandling.Skip,
-        AllowTrailingCommas = true,
-        Converters = { new JsonStringEnumConverter() },
-    };
+    private static readonly ConcurrentDictionary<string, Task<ResourceLoader.Result>> s_prefetched = new(StringComparer.Ordinal);
 
     /// <summary>
     /// Asked first for every template of the content folder: a template kept in memory (an editor's work that is
@@ -53,7 +45,11 @@ public static class Resources
             foreach (Type kind in (Type[])[typeof(GameObject), typeof(TextAsset)])
                 if (s_cache.TryGetValue(Key(root, path, kind), out Object? known) && known is not null) return known;
         }
-        ResourceLoader.Result r = ResourceLoader.Read(root, path, type);
+        ResourceLoader.Result r = TakePrefetched(key) is { IsCompletedSuccessfully: true } read
+#pragma warning disable RS0030 // the task has completed: no wait
+            ? read.Result
+#pragma warning restore RS0030
+            : ResourceLoader.Read(root, path, type);
         if (type == typeof(Object) && r.Asset is not null) r = r with { Asset = Store(Key(root, path, r.Asset.GetType()), path, r) };
         return Store(key, path, r);
     }
@@ -70,18 +66,44 @@ public static class Resources
         if (typeof(Component).IsAssignableFrom(type))
         {
             string goKey = Key(root, path, typeof(GameObject));
-            return s_cache.TryGetValue(goKey, out Object? go)
-                ? new ResourceRequest((go as GameObject)?.GetComponent(type))
-                : new ResourceRequest(() => ResourceLoader.Read(root, path, typeof(GameObject)),
-                    r => Store(goKey, path, r));
+            if (s_cache.TryGetValue(goKey, out Object? go)) return new ResourceRequest((go as GameObject)?.GetComponent(type));
+            if (TakePrefetched(goKey) is { } reading) return new ResourceRequest(reading, r => Store(goKey, path, r));
+            return new ResourceRequest(() => ResourceLoader.Read(root, path, typeof(GameObject)), r => Store(goKey, path, r));
         }
         string key = Key(root, path, type);
         if (s_cache.TryGetValue(key, out Object? cached)) return new ResourceRequest(cached);
+        if (TakePrefetched(key) is { } started) return new ResourceRequest(started, r => Store(key, path, r));
         return new ResourceRequest(() => ResourceLoader.Read(root, path, type), r => Store(key, path, r));
     }
 
-    /// <summary>A plain settings class filled from content/<paramref name="path"/>.json; null when missing or unreadable.</summary>
-    public static T? LoadSettings<T>(string path) where T : class
+    /// <summary>
+    /// Starts reading and parsing the resource on a worker thread now, for a load of it that comes later: the load
+    /// (either kind) then takes what was read, or reads it itself when the reading has not finished. Nothing is
+    /// cached until that load, on the main thread, so one path still gives one instance. For start-up work that
+    /// would otherwise wait behind the window opening.
+    /// </summary>
+    public static void Prefetch(string path, Type type)
+    {
+        if (typeof(Component).IsAssignableFrom(type)) type = typeof(GameObject);
+        if (!Confined(path)) return;
+        string root = Application.contentPath;
+        string key = Key(root, path, type);
+        if (s_cache.ContainsKey(key) || s_prefetched.ContainsKey(key)) return;
+        s_prefetched.TryAdd(key, Task.Run(() => ResourceLoader.Read(root, path, type)));
+    }
+
+    /// <summary>Whether a prefetch of the path is waiting, read, for its load.</summary>
+    internal static bool IsPrefetched(string path, Type type) =>
+        s_prefetched.TryGetValue(Key(Application.contentPath, path, type), out Task<ResourceLoader.Result>? t) && t.IsCompleted;
+
+    private static Task<ResourceLoader.Result>? TakePrefetched(string key) => s_prefetched.TryRemove(key, out Task<ResourceLoader.Result>? t) ? t : null;
+
+    /// <summary>
+    /// A plain settings class filled from content/<paramref name="path"/>.json; null when missing or unreadable.
+    /// <paramref name="shape"/> comes from the caller's generated JSON context, whose options say how the file is
+    /// written (settings files take comments, trailing commas, any case of names and enums by name).
+    /// </summary>
+    public static T? LoadSettings<T>(string path, JsonTypeInfo<T> shape) where T : class
     {
         string root = Application.contentPath;
         string key = root + "\n" + typeof(T).FullName + "\n" + path;
@@ -89,7 +111,7 @@ public static class Resources
         string file = ResourceLoader.FileFor(root, path, ".json");
         if (!File.Exists(file)) return null;
         T? value = null;
-        try { value = JsonSerializer.Deserialize<T>(File.ReadAllBytes(file), s_settingsOptions); }
+        try { value = JsonSerializer.Deserialize(File.ReadAllBytes(file), shape); }
         catch (JsonException e)
         {
             string line = e.LineNumber is long l ? $" (line {l + 1})" : "";
@@ -136,6 +158,7 @@ public static class Resources
     {
         s_cache.Clear();
         s_settings.Clear();
+        s_prefetched.Clear();
         ArmatureData.ClearCache();
     }
 }

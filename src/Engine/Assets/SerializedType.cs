@@ -1,5 +1,5 @@
 using System.Collections.Concurrent;
-using System.Linq.Expressions;
+using System.Diagnostics.CodeAnalysis;
 using System.Reflection;
 using System.Runtime.CompilerServices;
 
@@ -23,6 +23,7 @@ internal sealed class SerializedType
     /// <summary>Every stored field, base classes first.</summary>
     public SerializedField[] Fields { get; }
 
+    [UnconditionalSuppressMessage("Trimming", "IL2075", Justification = "Stored classes keep their fields: components through Component's annotation, stored values through the registry's.")]
     private SerializedType(Type type)
     {
         Type = type;
@@ -65,13 +66,16 @@ internal sealed class SerializedType
             ? char.ToLowerInvariant(f.Name[2]) + f.Name[3..]
             : f.Name;
 
-    private static readonly ConcurrentDictionary<Type, Func<object>> s_factories = new();
-
-    /// <summary>An instance through the parameterless constructor, public or not; without one, an uninitialised object.</summary>
-    public static object CreateInstance(Type type) => s_factories.GetOrAdd(type, static t =>
+    /// <summary>
+    /// An instance through the parameterless constructor, public or not; without one, an uninitialised object.
+    /// The build writes a constructor call for every component class and stored value it can name; the rest (a
+    /// class nested privately, a private constructor) is made through reflection, which their annotations keep.
+    /// </summary>
+    [UnconditionalSuppressMessage("Trimming", "IL2067", Justification = "Component classes keep their constructors through Component's annotation; stored values through the registry's.")]
+    public static object CreateInstance(Type type)
     {
-        ConstructorInfo? ctor = t.GetConstructor(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic, Type.EmptyTypes);
-        if (ctor is null) return () => RuntimeHelpers.GetUninitializedObject(t);
-        return Expression.Lambda<Func<object>>(Expression.Convert(Expression.New(ctor), typeof(object))).Compile();
-    })();
+        if (ComponentRegistry.TryCreate(type) is { } made) return made;
+        try { return Activator.CreateInstance(type, nonPublic: true)!; }
+        catch (MissingMethodException) { return RuntimeHelpers.GetUninitializedObject(type); }
+    }
 }

@@ -308,11 +308,11 @@ internal sealed class TemplateReader
             {
                 if (node.IsNull) return null;
                 if (!node.IsArray) throw Error(node, path, $"expected an array, found {node.Describe()}");
-                Array array = Array.CreateInstance(shape.Element!.Type, node.Items!.Count);
+                Array array = Array.CreateInstanceFromArrayType(shape.Type, node.Items!.Count);
                 for (int i = 0; i < node.Items.Count; i++)
                 {
                     int index = i;
-                    array.SetValue(ReadValue(node.Items[i], shape.Element, $"{path}[{i}]", v => array.SetValue(v, index)), i);
+                    array.SetValue(ReadValue(node.Items[i], shape.Element!, $"{path}[{i}]", v => array.SetValue(v, index)), i);
                 }
                 return array;
             }
@@ -431,7 +431,7 @@ internal sealed class TemplateReader
         if (type.IsValueType)
         {
             if (!node.IsObject) throw Error(node, path, $"expected an object for a {type.Name}, found {node.Describe()}");
-            object boxed = Activator.CreateInstance(type)!;
+            object boxed = SerializedType.CreateInstance(type);
             ReadFields(boxed, node, path, skipType: false);
             return boxed;
         }

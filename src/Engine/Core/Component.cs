@@ -3,6 +3,11 @@ using System.Diagnostics.CodeAnalysis;
 namespace Engine;
 
 /// <summary>A piece of behaviour or data attached to a <see cref="GameObject"/>.</summary>
+/// <remarks>
+/// The engine finds a class's messages, stored fields and constructor by reflection; the annotation tells a trimmed
+/// build to keep them on every component class it keeps.
+/// </remarks>
+[DynamicallyAccessedMembers(ComponentRegistry.ComponentMembers)]
 public abstract class Component : Object
 {
     internal GameObject? _gameObject;

@@ -1,4 +1,5 @@
 using System.Collections.Concurrent;
+using System.Diagnostics.CodeAnalysis;
 using System.Reflection;
 
 namespace Engine;
@@ -25,6 +26,7 @@ internal sealed class ComponentTypeInfo
 
     public static ComponentTypeInfo Get(Type t) => s_cache.GetOrAdd(t, static x => new ComponentTypeInfo(x));
 
+    [UnconditionalSuppressMessage("Trimming", "IL2070", Justification = "Component classes keep their methods through Component's annotation.")]
     private static bool Overrides(Type t, string method)
     {
         if (!typeof(MonoBehaviour).IsAssignableFrom(t)) return false;

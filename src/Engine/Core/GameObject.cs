@@ -22,7 +22,7 @@ public sealed class GameObject : Object
     {
         this.name = name;
         Type transformType = components.FirstOrDefault(t => typeof(Transform).IsAssignableFrom(t)) ?? typeof(Transform);
-        _transform = (Transform)Activator.CreateInstance(transformType)!;
+        _transform = (Transform)Construct(transformType);
         _transform._gameObject = this;
         ComponentList.Add(_transform);
         if (scene is not null)
@@ -64,6 +64,10 @@ public sealed class GameObject : Object
 
     public T AddComponent<T>() where T : Component => (T)AddComponent(typeof(T));
 
+    /// <summary>A component through its public parameterless constructor, the one the build wrote down when there is one.</summary>
+    [UnconditionalSuppressMessage("Trimming", "IL2067", Justification = "Component classes keep their constructors through Component's annotation.")]
+    private static object Construct(Type type) => ComponentRegistry.TryCreate(type) ?? Activator.CreateInstance(type)!;
+
     public Component AddComponent(Type type)
     {
         if (!typeof(Component).IsAssignableFrom(type) || type.IsAbstract)
@@ -72,7 +76,7 @@ public sealed class GameObject : Object
             throw new ArgumentException("an object has exactly one transform", nameof(type));
         foreach (RequireComponent req in ComponentTypeInfo.Get(type).Required)
             if (GetComponent(req.Type) is null) AddComponent(req.Type);
-        var c = (Component)Activator.CreateInstance(type)!;
+        var c = (Component)Construct(type);
         AttachComponent(c);
         if (activeInHierarchy) Lifetime.Activate(c);
         return c;

@@ -112,8 +112,8 @@ internal static class Instantiation
             case ShapeKind.Array:
             {
                 var src = (Array)value;
-                Array dst = Array.CreateInstance(shape.Element!.Type, src.Length);
-                if (shape.Element.Kind == ShapeKind.Value) Array.Copy(src, dst, src.Length);
+                Array dst = Array.CreateInstanceFromArrayType(shape.Type, src.Length);
+                if (shape.Element!.Kind == ShapeKind.Value) Array.Copy(src, dst, src.Length);
                 else
                     for (int i = 0; i < src.Length; i++) dst.SetValue(CopyValue(src.GetValue(i), shape.Element, map, depth), i);
                 return dst;

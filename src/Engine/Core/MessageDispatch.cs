@@ -1,6 +1,8 @@
 using System.Collections.Concurrent;
 using System.Diagnostics;
+using System.Diagnostics.CodeAnalysis;
 using System.Reflection;
+using System.Runtime.CompilerServices;
 
 namespace Engine;
 
@@ -62,6 +64,15 @@ internal static class MessageDispatch
 
     private static bool AnyComponentDefines(string method)
     {
+        foreach (Type t in ComponentRegistry.Types)
+            if (Lookup((t, method)).Length > 0) return true;
+        return RuntimeFeature.IsDynamicCodeSupported && AnyUnregisteredDefines(method);
+    }
+
+    /// <summary>Classes the build could not write down (nested privately in a test) are found by a scan, where one can run.</summary>
+    [UnconditionalSuppressMessage("Trimming", "IL2026", Justification = "Reached only where dynamic code runs, never in a trimmed build.")]
+    private static bool AnyUnregisteredDefines(string method)
+    {
         Assembly engine = typeof(Component).Assembly;
         foreach (Assembly a in AppDomain.CurrentDomain.GetAssemblies())
         {
@@ -72,6 +83,7 @@ internal static class MessageDispatch
         return false;
     }
 
+    [UnconditionalSuppressMessage("Trimming", "IL2026", Justification = "Reached only where dynamic code runs, never in a trimmed build.")]
     private static Type[] LoadableTypes(Assembly a)
     {
         try { return a.GetTypes(); }
@@ -90,6 +102,8 @@ internal static class MessageDispatch
         return null;
     }
 
+    [UnconditionalSuppressMessage("Trimming", "IL2075", Justification = "Component classes and their bases keep their methods through Component's annotation.")]
+    [UnconditionalSuppressMessage("Trimming", "IL2080", Justification = "Component classes keep their methods through Component's annotation.")]
     private static MethodInfo[] Lookup((Type type, string name) key)
     {
         var found = new List<MethodInfo>();

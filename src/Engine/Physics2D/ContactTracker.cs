@@ -392,6 +392,7 @@ internal readonly struct ContactHandlers(int mask)
         return mask;
     }
 
+    [System.Diagnostics.CodeAnalysis.UnconditionalSuppressMessage("Trimming", "IL2070", Justification = "Component classes keep their methods through Component's annotation.")]
     private static int Overrides(Type t)
     {
         const System.Reflection.BindingFlags flags = System.Reflection.BindingFlags.Instance | System.Reflection.BindingFlags.Public | System.Reflection.BindingFlags.NonPublic;

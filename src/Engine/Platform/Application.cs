@@ -31,6 +31,18 @@ public static class Application
     public static int targetFrameRate { get; set; } = 30;
     public static bool runInBackground { get; set; } = true;
 
+    /// <summary>
+    /// Set while the game builds its first screen, with nothing on the window worth waiting for: the host then runs
+    /// its frames back to back, one step each, without waiting for the frame cap, so the first screen is up as
+    /// soon as the work is done instead of after so many thirtieths of a second. Game time still advances by one
+    /// step a frame, so everything runs as it would paced. The host stops after <see cref="MaxLoadingFrames"/> frames
+    /// in any case.
+    /// </summary>
+    public static bool isLoading { get; set; }
+
+    /// <summary>The most frames a start-up may run unpaced: a load that went wrong must not spin the processor for good.</summary>
+    public const int MaxLoadingFrames = 150;
+
     public static RuntimePlatform platform =>
         OperatingSystem.IsWindows() ? RuntimePlatform.WindowsPlayer :
         OperatingSystem.IsMacOS() ? RuntimePlatform.OSXPlayer : RuntimePlatform.LinuxPlayer;
@@ -110,5 +122,6 @@ public static class Application
     {
         IsQuitRequested = false;
         quitting = null;
+        isLoading = false;
     }
 }

@@ -15,10 +15,13 @@ public static class Time
     public const float FrameStep = 1f / 30f;
 
     /// <summary>
-    /// How early a timed wait (a routine's seconds, a delayed call, a delayed destroy) counts as due, so that
-    /// a float sum of whole frames lands on the frame it means rather than the one after.
+    /// How early a timed wait (a routine's seconds, a delayed call, a delayed destroy, a game's own cooldown)
+    /// counts as due, so that a sum of whole frames lands on the frame it means rather than the one before or
+    /// after. Spans are measured on <see cref="timeAsDouble"/>: <see cref="time"/> is a float, whose rounding
+    /// grows with the time since start-up, so the same span measured later in a session would end a frame
+    /// sooner or later (a replay would no longer play as its run).
     /// </summary>
-    internal const double DueTolerance = 1e-6;
+    public const double DueTolerance = 1e-6;
 
     /// <summary>Slack in the physics step accumulator, for the same reason: a sum of frames must not drop a step.</summary>
     internal const double FixedStepTolerance = 1e-7;

@@ -19,7 +19,11 @@ public static class EngineHost
     }
 
     /// <summary>Runs to the end; returns the process exit code.</summary>
-    public static int Run(HostConfiguration host, RunOptions options, Action boot, IInputSource? scriptedInput = null)
+    /// <param name="warmUp">
+    /// Called once the data folder is in use and before the window opens, on the main thread: the place to start
+    /// reading on worker threads what the first screen needs, while the window takes its time to appear.
+    /// </param>
+    public static int Run(HostConfiguration host, RunOptions options, Action boot, IInputSource? scriptedInput = null, Action? warmUp = null)
     {
         Configure(host);
         Screen.safeAreaInsets = options.SafeArea;
@@ -37,6 +41,7 @@ public static class EngineHost
         using var log = new LogFile(Application.persistentDataPath);
         using var errors = new ErrorFile(Application.persistentDataPath);
         Debug.Log($"{host.Title} {Application.version}; data in {Application.persistentDataPath}");
+        warmUp?.Invoke();
         return options.Headless ? RunHeadless(options, boot, scriptedInput) : RunWindow(options, boot, scriptedInput);
     }
 
@@ -125,6 +130,7 @@ public static class EngineHost
             var clock = Stopwatch.StartNew();
             double last = clock.Elapsed.TotalSeconds;
             int steps = 0, drawn = 0, between = 0;
+            bool unpaced = false;
             for (; ; )
             {
                 double now = clock.Elapsed.TotalSeconds;
@@ -134,7 +140,13 @@ public static class EngineHost
                 placement.Update();
                 if (pause.Update(window.IsFocused, window.IsMinimized) is bool paused) PlayerLoop.SendApplicationPause(paused);
                 bool done = window.ShouldClose() || Application.IsQuitRequested;
-                if (lockstep && !done)
+                if (Application.isLoading && drawn >= Application.MaxLoadingFrames) Application.isLoading = false;
+                if (Application.isLoading != unpaced)
+                {
+                    unpaced = Application.isLoading;
+                    Raylib_cs.Raylib.SetTargetFPS(unpaced ? 0 : frameCap);
+                }
+                if ((lockstep || unpaced) && !done)
                 {
                     // One whole frame a drawn frame, drawn before its queued destroys and loads, as it always was.
                     bool lastOne = options.Frames is int count && steps + 1 >= count;

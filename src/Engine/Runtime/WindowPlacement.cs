@@ -14,8 +14,6 @@ public sealed record WindowPlacement(int x, int y, int width, int height, bool f
     /// <summary>Pixels of the window's top edge that must lie on a monitor for the remembered place to be used.</summary>
     private const int MinVisible = 64;
 
-    private static readonly JsonSerializerOptions s_json = new() { WriteIndented = true };
-
     [JsonIgnore]
     public bool hasUsableSize =>
         width is >= RunOptions.MinWindowSide and <= RunOptions.MaxWindowSide && height is >= RunOptions.MinWindowSide and <= RunOptions.MaxWindowSide;
@@ -26,7 +24,7 @@ public sealed record WindowPlacement(int x, int y, int width, int height, bool f
         try
         {
             if (!File.Exists(file)) return null;
-            return JsonSerializer.Deserialize<WindowPlacement>(File.ReadAllText(file));
+            return JsonSerializer.Deserialize(File.ReadAllText(file), EngineJson.Default.WindowPlacement);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or JsonException or NotSupportedException)
         {
@@ -41,7 +39,7 @@ public sealed record WindowPlacement(int x, int y, int width, int height, bool f
         string temp = file + ".tmp";
         try
         {
-            File.WriteAllText(temp, JsonSerializer.Serialize(this, s_json));
+            File.WriteAllText(temp, JsonSerializer.Serialize(this, EngineJson.Default.WindowPlacement));
             File.Move(temp, file, true);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)

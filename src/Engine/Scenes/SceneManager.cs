@@ -117,6 +117,13 @@ public static class SceneManager
         return new SceneLoadOperation(sceneName, mode, () => ReadTemplate(root, sceneName));
     }
 
+    /// <summary>Starts reading the scene's file on a worker thread now, for a load of it that comes later.</summary>
+    public static void Prefetch(string sceneName)
+    {
+        string root = Application.contentPath;
+        _ = Task.Run(() => ReadTemplate(root, sceneName));
+    }
+
     /// <summary>Unloads a scene at the end of the next frame.</summary>
     public static AsyncOperation UnloadSceneAsync(Scene scene)
     {

@@ -1,4 +1,5 @@
 using System.Collections.Concurrent;
+using System.Diagnostics.CodeAnalysis;
 using System.Reflection;
 
 namespace Engine.UI;
@@ -44,6 +45,8 @@ public abstract class UIEventBase
         }
     }
 
+    [UnconditionalSuppressMessage("Trimming", "IL2070", Justification = "Listeners are components, whose classes keep their methods through Component's annotation.")]
+    [UnconditionalSuppressMessage("Trimming", "IL2075", Justification = "The bases of a component class are component classes.")]
     private static MethodInfo? Find(Type type, string name, Type? argType)
     {
         const BindingFlags flags = BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.FlattenHierarchy;

@@ -111,11 +111,30 @@ public class DeadAni : MonoBehaviour
         if (_deadCanvas is not null) _deadCanvas.enabled = true;
     }
 
+    /// <summary>The part of the death pose of that name, or null.</summary>
+    protected Transform? Part(string name) =>
+        _deadNodes.TryGetValue(name, out DeadNodeInfo node) && node.transform.IsAlive() ? node.transform : null;
+
     /// <summary>Sets every part of the shown death pose moving at <paramref name="velocity"/>: the blow that killed.</summary>
     public void Push(Vector2 velocity)
     {
         foreach (DeadNodeInfo node in _deadNodes.Values)
             if (node.rigidbody is not null && node.transform.IsAlive()) node.rigidbody.velocity = velocity;
+    }
+
+    private const float BlowThrowSpeed = 2.5f;
+    private const float BlowLift = 1.5f;
+
+    /// <summary>
+    /// The death pose falls away from what struck it at <paramref name="blowAt"/>, seen from the body's
+    /// <paramref name="middle"/>: sideways from a blow at its side, lifted a little by one from below or beside,
+    /// pressed down by one from above.
+    /// </summary>
+    public void ThrowFrom(Vector2 blowAt, Vector2 middle)
+    {
+        Vector2 away = middle - blowAt;
+        float sideways = Mathf.Abs(away.x) < 0.05f ? 0f : Mathf.Sign(away.x) * BlowThrowSpeed;
+        Push(new Vector2(sideways, away.y < -0.3f ? -BlowLift : BlowLift));
     }
 
     // The joints were made in the figure's rest pose; make them again where the parts now are.

@@ -65,7 +65,6 @@ public class Escapee : ActorBase, IDamageReceiver
 
     [NonSerialized] private Tween? _winTween;
     [NonSerialized] private bool _winReported;
-    [NonSerialized] private Vector2? _blowAt;
     [SerializeField] private float _normalGravityScale = 1.5f;
     [NonSerialized] public int cutCount;
     [NonSerialized] private readonly List<(Collider2D link, Collider2D own)> _passingLinks = new();
@@ -298,12 +297,6 @@ public class Escapee : ActorBase, IDamageReceiver
         chainEndNode = null;
     }
 
-    /// <summary>Where the blow about to kill him lands; his body is thrown away from it.</summary>
-    public void OnReceiveBlow(Vector2 at)
-    {
-        if (state != State.Dead) _blowAt = at;
-    }
-
     public void OnReceiveDemage(int damage)
     {
         if (state != State.Dead) Dead();
@@ -322,7 +315,7 @@ public class Escapee : ActorBase, IDamageReceiver
         LevelRun.Died();
         Sfx.Play(Sounds.Death);
         ani?.ShowDead();
-        ThrowFromBlow();
+        ThrowFromBlow((Vector2)transform.position + new Vector2(0f, TorsoHeight));
         ClearChain();
         if (_winTween is not null)
         {
@@ -332,20 +325,8 @@ public class Escapee : ActorBase, IDamageReceiver
         this.Delay(RestartAfterDeathDelay).Do(() => BaseLevel.current?.Refresh()).Execute();
     }
 
-    // The death pose falls away from what struck him: sideways from a blow at his side, lifted a little by
-    // one from below or beside, pressed down by one from above.
-    private void ThrowFromBlow()
-    {
-        if (_blowAt is not { } at || GetComponent<DeadAni>() is not { } pose) return;
-        Vector2 away = (Vector2)transform.position + new Vector2(0f, TorsoHeight) - at;
-        float sideways = Mathf.Abs(away.x) < 0.05f ? 0f : Mathf.Sign(away.x) * BlowThrowSpeed;
-        pose.Push(new Vector2(sideways, away.y < -0.3f ? -BlowLift : BlowLift));
-    }
-
+    // His middle, above his feet: the blow that killed him is seen from there.
     private const float TorsoHeight = 0.9f;
-
-    private const float BlowThrowSpeed = 2.5f;
-    private const float BlowLift = 1.5f;
 
     /// <summary>Level authoring: ties every chain of the scene to him and lists it.</summary>
     public void CheckConnectChain()

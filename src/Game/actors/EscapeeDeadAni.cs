@@ -47,8 +47,7 @@ public class EscapeeDeadAni : DeadAni
         }
     }
 
-    private Transform? TorsoPart() =>
-        _deadNodes.TryGetValue(Torso, out DeadNodeInfo node) && node.transform.IsAlive() ? node.transform : null;
+    private Transform? TorsoPart() => Part(Torso);
 
     protected override void FixedUpdate()
     {

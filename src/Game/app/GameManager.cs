@@ -14,7 +14,7 @@ public class GameManager : MonoSingleton<GameManager>
 {
     static GameManager() => ResetRegistry.Register(typeof(GameManager), () => debug = false);
 
-    private const string LevelScene = "Level";
+    internal const string LevelScene = "Level";
     private const string CopywritingPath = "Copywriting/copywriting";
     private const string AttributionCallbackSetting = "ATTRIBUTION_CALLBACK_OBJECT";
     private const string DefaultAttributionCallbackObject = "AttributionCallbacks";
@@ -69,6 +69,8 @@ public class GameManager : MonoSingleton<GameManager>
                 DialogManager.instance!.GetDialog<MainMenuDialog>()?.Refresth();
         }).Execute();
         DialogManager.instance!.Open<MainMenuDialog>();
+        // The first screen is up; from here on every frame is paced.
+        Application.isLoading = false;
     }
 
     public void StartInit()

@@ -149,8 +149,8 @@ public partial class Chain
     /// <summary>Twice a second (by default): the most stretched inner joint past the break distance lets go.</summary>
     private void BreakCheck()
     {
-        if (!enableBreakCheck || !(Time.time > lastBreakTickTime + updateBreakTick)) return;
-        lastBreakTickTime = Time.time;
+        if (!enableBreakCheck || !(Time.timeAsDouble > lastBreakTickTime + updateBreakTick + Time.DueTolerance)) return;
+        lastBreakTickTime = Time.timeAsDouble;
         HingeJoint2D? mostStretched = null;
         // Intended: the squared stretch is compared with the plain setting, so a setting d breaks at a stretch of √d.
         float worstStretchSq = rbSettings.breakDistance;

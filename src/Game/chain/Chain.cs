@@ -39,7 +39,7 @@ public partial class Chain : MonoBehaviour
     public int currentId;
     public Vector3 oldPosA;
     public Vector3 oldPosB;
-    public float lastBreakTickTime;
+    public double lastBreakTickTime;
 
     [NonSerialized] private ChainController? _chainController;
 

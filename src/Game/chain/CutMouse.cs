@@ -14,7 +14,7 @@ public class CutMouse : MonoBehaviour
 {
     public struct PointInfo
     {
-        public float time;
+        public double time;
         public Vector3 point;
     }
 
@@ -82,7 +82,7 @@ public class CutMouse : MonoBehaviour
     private void Swipe()
     {
         _curMousePos = PointerWorld();
-        _points.Enqueue(new PointInfo { time = Time.time, point = _curMousePos });
+        _points.Enqueue(new PointInfo { time = Time.timeAsDouble, point = _curMousePos });
         if (!EventSystemExtension.IsPointerOverUIObject())
         {
             Vector2 delta = _curMousePos - _lastMousePos;
@@ -94,7 +94,7 @@ public class CutMouse : MonoBehaviour
 
     private void Trail()
     {
-        while (_points.Count > 0 && Time.time - _points.Peek().time >= _maxShowTime) _points.Dequeue();
+        while (_points.Count > 0 && Time.timeAsDouble - _points.Peek().time + Time.DueTolerance >= _maxShowTime) _points.Dequeue();
         if (_lineRenderer is null) return;
         _lineRenderer.positionCount = _points.Count;
         int i = 0;

@@ -48,7 +48,7 @@ public static class PieceCatalog
         float side = at.x > 0 ? -1f : 1f;
         var wps = new JsonArray();
         foreach ((float dx, float dy) in (ReadOnlySpan<(float, float)>)[(0f, 1.24f), (1.2f, 3.24f), (3f, 3.24f), (4f, 0.34f)])
-            wps.Add(new JsonArray(Round(at.x + side * dx), Round(at.y + dy), 0f));
+            wps.Add((JsonNode)new JsonArray(Round(at.x + side * dx), Round(at.y + dy), 0f));
         return [new LayoutPiece { Piece = "Spring", Position = at, Settings = new JsonObject { ["DOTweenPath"] = new JsonObject { ["wps"] = wps } } }];
     }
 

@@ -41,7 +41,7 @@ public class FlyWeaponBase : MonoBehaviour
             if (!Patrol.IfPlayerDead(other.gameObject))
             {
                 KillFx.Blast(KillFx.LevelOf(this), transform.position, 0.6f);
-                other.gameObject.SendMessage("OnReceiveBlow", (Vector2)transform.position);
+                other.gameObject.SendMessage(nameof(ActorBase.OnReceiveBlow), (Vector2)transform.position);
             }
             Sfx.PlayHit(this, other.gameObject);
             other.gameObject.SendMessage(nameof(IDamageReceiver.OnReceiveDemage), demage);

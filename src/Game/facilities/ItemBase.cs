@@ -8,7 +8,8 @@ public class ItemBase : MonoBehaviour
 {
     public bool isValid = true;
     [SerializeField] protected int _usedTimes = -1;
-    public float lastUseTime;
+    // Game time in full precision: a float's rounding this far into a session would move the cooldown's end by a frame.
+    public double lastUseTime;
 
     public virtual bool breakable => false;
 
@@ -36,9 +37,9 @@ public class ItemBase : MonoBehaviour
     public virtual void CheckUse(GameObject go)
     {
         if (usedTimes == 0) return;
-        if (Time.time - lastUseTime < usedCD) return;
+        if (Time.timeAsDouble - lastUseTime + Time.DueTolerance < usedCD) return;
         if (!Const.Tag.Biology.Contains(go.tag)) return;
-        lastUseTime = Time.time;
+        lastUseTime = Time.timeAsDouble;
         usedTimes--;
         OnUsed(go);
         if (usedTimes == 0)

@@ -12,7 +12,7 @@ public class WeaponBase : ItemBase
         {
             Vector2 at = KillFx.ContactPoint(this, go);
             ShowStrike(go, at);
-            go.SendMessage("OnReceiveBlow", at);
+            go.SendMessage(nameof(ActorBase.OnReceiveBlow), at);
         }
         Sfx.PlayHit(this, go);
         go.SendMessage(nameof(IDamageReceiver.OnReceiveDemage), damage);

@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using Engine;
 
 namespace BaseFramework;
@@ -6,7 +7,7 @@ namespace BaseFramework;
 /// Copies of template objects kept for reuse, one plain pool per template name. Recycled copies wait,
 /// inactive, under the pool's root object.
 /// </summary>
-public class MonoPool<T> : ISingleton, IPool<T> where T : Component, IRecycleable
+public class MonoPool<[DynamicallyAccessedMembers(DynamicallyAccessedMemberTypes.PublicParameterlessConstructor)] T> : ISingleton, IPool<T> where T : Component, IRecycleable
 {
     private static class SingletonHandler
     {

@@ -1,10 +1,11 @@
+using System.Diagnostics.CodeAnalysis;
 namespace BaseFramework;
 
 /// <summary>
 /// Reuses plain objects: pushed items wait on a last-in first-out stack until popped again. The first
 /// initialisation fixes the creator and the sizes.
 /// </summary>
-public class Pool<T> : IPool<T> where T : class, IRecycleable
+public class Pool<[DynamicallyAccessedMembers(DynamicallyAccessedMemberTypes.PublicParameterlessConstructor)] T> : IPool<T> where T : class, IRecycleable
 {
     protected Stack<T>? cacheStack;
     protected ICreator<T>? creator;

@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using Engine;
 
 namespace BaseFramework;
@@ -8,12 +9,12 @@ public static class PoolHelper
     public const int DEFAULT_INIT_POOL_SIZE = 10;
     public const int DEFAULT_MAX_POOL_SIZE = 50;
 
-    public static T Pop<T>(int initPoolSize = DEFAULT_INIT_POOL_SIZE, int maxPoolSize = DEFAULT_MAX_POOL_SIZE) where T : class, IRecycleable =>
+    public static T Pop<[DynamicallyAccessedMembers(DynamicallyAccessedMemberTypes.PublicParameterlessConstructor)] T>(int initPoolSize = DEFAULT_INIT_POOL_SIZE, int maxPoolSize = DEFAULT_MAX_POOL_SIZE) where T : class, IRecycleable =>
         SimplePool<T>.instance!.Init(initPoolSize, maxPoolSize).Pop();
 
-    public static T Pop<T>(Func<T> createFunc, int initPoolSize = DEFAULT_INIT_POOL_SIZE, int maxPoolSize = DEFAULT_MAX_POOL_SIZE) where T : class, IRecycleable =>
+    public static T Pop<[DynamicallyAccessedMembers(DynamicallyAccessedMemberTypes.PublicParameterlessConstructor)] T>(Func<T> createFunc, int initPoolSize = DEFAULT_INIT_POOL_SIZE, int maxPoolSize = DEFAULT_MAX_POOL_SIZE) where T : class, IRecycleable =>
         SimplePool<T>.instance!.Init(createFunc, initPoolSize, maxPoolSize).Pop();
 
-    public static T Pop<T>(T template, int initPoolSize = DEFAULT_INIT_POOL_SIZE, int maxPoolSize = DEFAULT_MAX_POOL_SIZE) where T : Component, IRecycleable =>
+    public static T Pop<[DynamicallyAccessedMembers(DynamicallyAccessedMemberTypes.PublicParameterlessConstructor)] T>(T template, int initPoolSize = DEFAULT_INIT_POOL_SIZE, int maxPoolSize = DEFAULT_MAX_POOL_SIZE) where T : Component, IRecycleable =>
         MonoPool<T>.instance!.Pop(template, initPoolSize, maxPoolSize);
 }

@@ -1,6 +1,8 @@
 namespace BaseFramework;
 
-public class SimpleCreator<T> : ICreator<T>
+using System.Diagnostics.CodeAnalysis;
+
+public class SimpleCreator<[DynamicallyAccessedMembers(DynamicallyAccessedMemberTypes.PublicParameterlessConstructor)] T> : ICreator<T>
 {
     private readonly Func<T> _createFunc;
 

@@ -1,8 +1,9 @@
+using System.Diagnostics.CodeAnalysis;
 using Engine;
 namespace BaseFramework;
 
 /// <summary>The shared pool of one plain type.</summary>
-public class SimplePool<T> : Pool<T>, ISingleton where T : class, IRecycleable
+public class SimplePool<[DynamicallyAccessedMembers(DynamicallyAccessedMemberTypes.PublicParameterlessConstructor)] T> : Pool<T>, ISingleton where T : class, IRecycleable
 {
     private static class SingletonHandler
     {

@@ -1,7 +1,8 @@
+using System.Diagnostics.CodeAnalysis;
 namespace BaseFramework;
 
 /// <summary>A plain object that goes back to its type's shared pool.</summary>
-public abstract class SimpleRecycleItem<T> : IRecycleable where T : SimpleRecycleItem<T>
+public abstract class SimpleRecycleItem<[DynamicallyAccessedMembers(DynamicallyAccessedMemberTypes.PublicParameterlessConstructor)] T> : IRecycleable where T : SimpleRecycleItem<T>
 {
     private bool _isRecycled;
 

@@ -64,16 +64,6 @@ public static class StringExtension
 
     public static bool Match(this string? s, string pattern) => s is not null && Regex.IsMatch(s, pattern);
 
-    /// <summary>The pieces between separators, each converted to <typeparamref name="T"/> as it is read.</summary>
-    public static IEnumerable<T?> SplitTo<T>(this string s, params char[] separators) => s.SplitTo<T>(StringSplitOptions.None, separators);
-
-    public static IEnumerable<T?> SplitTo<T>(this string s, StringSplitOptions options, params char[] separators)
-    {
-        TypeConverter converter = TypeDescriptor.GetConverter(typeof(T));
-        foreach (string piece in s.Split(separators, options))
-            yield return (T?)converter.ConvertFromInvariantString(piece);
-    }
-
     public static string Cut(this string? s, int length)
     {
         if (string.IsNullOrEmpty(s) || length < 0) return "";

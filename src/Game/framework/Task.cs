@@ -1,10 +1,12 @@
+using System.Diagnostics.CodeAnalysis;
+
 namespace BaseFramework;
 
 /// <summary>
 /// A pooled unit of work with start, finish and cancel callbacks, set up by chained calls and returned
 /// to its pool when it ends.
 /// </summary>
-public abstract class Task<T> : SimpleRecycleItem<T>, ITask<T> where T : Task<T>
+public abstract class Task<[DynamicallyAccessedMembers(DynamicallyAccessedMemberTypes.PublicParameterlessConstructor)] T> : SimpleRecycleItem<T>, ITask<T> where T : Task<T>
 {
     public string? name;
     protected readonly List<Action> onStart = new();

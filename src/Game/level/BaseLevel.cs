@@ -22,11 +22,14 @@ public class BaseLevel : MonoBehaviour
 
     public void Refresh() => LoadLevel(levelIndex);
 
+    /// <summary>Where the level templates live under the content folder.</summary>
+    internal const string LevelFolder = "Level/";
+
     /// <summary>The cached template of the level, else loaded now and cached; null when there is no such template.</summary>
     public static BaseLevel? LoadLevelPrefab(int index)
     {
         if (_levelPrefabsCache.TryGetValue(index, out BaseLevel? cached)) return cached;
-        GameObject? template = Resources.Load<GameObject>("Level/" + LevelOrder.GetLevelName(index));
+        GameObject? template = Resources.Load<GameObject>(LevelFolder + LevelOrder.GetLevelName(index));
         BaseLevel? level = template?.GetComponent<BaseLevel>();
         if (level is not null) _levelPrefabsCache[index] = level;
         return level;
@@ -40,7 +43,7 @@ public class BaseLevel : MonoBehaviour
             yield return null;
             yield break;
         }
-        ResourceRequest request = Resources.LoadAsync<GameObject>("Level/" + LevelOrder.GetLevelName(index));
+        ResourceRequest request = Resources.LoadAsync<GameObject>(LevelFolder + LevelOrder.GetLevelName(index));
         yield return request;
         BaseLevel? level = (request.asset as GameObject)?.GetComponent<BaseLevel>();
         if (level is not null) _levelPrefabsCache[index] = level;

@@ -28,7 +28,7 @@ public sealed class LevelFigures
     [JsonPropertyName("levels")] public Dictionary<string, Level> Levels { get; set; } = new(StringComparer.Ordinal);
 
     /// <summary>The shipped figures; an empty set when the file is missing or unreadable (every win then earns three stars).</summary>
-    public static LevelFigures Shipped => Resources.LoadSettings<LevelFigures>(Path) ?? new LevelFigures();
+    public static LevelFigures Shipped => Resources.LoadSettings(Path, SettingsJson.Default.LevelFigures) ?? new LevelFigures();
 
     public static Level? Of(string levelName) => Shipped.Levels.GetValueOrDefault(levelName);
 }

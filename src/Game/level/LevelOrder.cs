@@ -24,7 +24,10 @@ public static class LevelOrder
     public static IReadOnlyList<TableProblem> problems => _problems;
 
     /// <summary>Reads the table: header line skipped; level number n (from 1) becomes index n − 1; the first line for a number wins.</summary>
-    public static void Init()
+    public static void Init() => Init(report: true);
+
+    /// <summary>Reads the table; <paramref name="report"/> false keeps its problems out of the log, for a look ahead that a later read reports.</summary>
+    public static void Init(bool report)
     {
         _levelOrderDic.Clear();
         _problems.Clear();
@@ -32,11 +35,12 @@ public static class LevelOrder
         if (asset is null)
         {
             _problems.Add(new TableProblem(File, 0, "the level order table is missing"));
-            Debug.LogError(_problems[0].ToString());
+            if (report) Debug.LogError(_problems[0].ToString());
             return;
         }
         Load(asset.text);
-        foreach (TableProblem p in _problems) Debug.LogError(p.ToString());
+        if (report)
+            foreach (TableProblem p in _problems) Debug.LogError(p.ToString());
     }
 
     /// <summary>Fills the order from table text; lines that cannot be used are left out and listed in <see cref="problems"/>.</summary>

@@ -18,7 +18,7 @@ public sealed class LevelSolution
 
     [JsonPropertyName("swipes")] public List<Swipe> Swipes { get; set; } = new();
 
-    public static LevelSolution? Load(string levelName) => Resources.LoadSettings<LevelSolution>("Level/" + levelName + ".solution");
+    public static LevelSolution? Load(string levelName) => Resources.LoadSettings("Level/" + levelName + ".solution", SettingsJson.Default.LevelSolution);
 
     /// <summary>Seconds a solution may run; a swipe later than this is a typing slip.</summary>
     public const float MaxSeconds = 3600f;

@@ -31,7 +31,7 @@ public static class ReplayStore
                 Log.W("ReplayStore", "{0} is larger than a run can be; it is not played", file);
                 return null;
             }
-            RunRecording? run = JsonSerializer.Deserialize<RunRecording>(File.ReadAllBytes(file));
+            RunRecording? run = JsonSerializer.Deserialize(File.ReadAllBytes(file), GameJson.Default.RunRecording);
             if (run is not null && run.IsWhole && run.Level == level) return run;
             Log.W("ReplayStore", "{0} does not hold a whole run of level {1}; it is not played", file, level);
         }
@@ -54,7 +54,7 @@ public static class ReplayStore
             Directory.CreateDirectory(Dir);
             using (var stream = new FileStream(temp, FileMode.Create, FileAccess.Write, FileShare.None))
             {
-                JsonSerializer.Serialize(stream, run);
+                JsonSerializer.Serialize(stream, run, GameJson.Default.RunRecording);
                 stream.Flush(true);
             }
             File.Move(temp, file, true);

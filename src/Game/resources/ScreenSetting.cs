@@ -22,7 +22,7 @@ public sealed class ScreenSetting
         get
         {
             if (s_instance is not null) return s_instance;
-            s_instance = Resources.LoadSettings<ScreenSetting>(AssetName);
+            s_instance = Resources.LoadSettings(AssetName, SettingsJson.Default.ScreenSetting);
             if (s_instance is null)
             {
                 // The asset ships with the build; without it the layouts' own ideal size is the best guess.

@@ -25,6 +25,8 @@ public static class ContentErrorScreen
     public static GameObject Show(string file, string what, IReadOnlyList<TableProblem> problems)
     {
         Debug.LogError($"{file} {what} The game cannot start.");
+        // This is the screen now: it is shown at the pace of any other.
+        Application.isLoading = false;
         var root = new GameObject("ContentErrorScreen", typeof(RectTransform), typeof(Canvas), typeof(CanvasScaler));
         root.GetComponent<Canvas>()!.sortingOrder = 100;
         CanvasScaler scaler = root.GetComponent<CanvasScaler>()!;

@@ -1,5 +1,7 @@
 using System.Diagnostics;
+using System.Diagnostics.CodeAnalysis;
 using System.Globalization;
+using System.Reflection;
 using System.Text;
 using Engine;
 
@@ -72,6 +74,10 @@ public static class CrashLogReporter
         if (e.ExceptionObject is Exception ex) HandleException(ex);
     }
 
+    /// <summary>The frame's method where the build kept its description; null in a build compiled ahead of time.</summary>
+    [UnconditionalSuppressMessage("Trimming", "IL2026", Justification = "A method whose description was trimmed away reads as null and is named from the frame instead.")]
+    private static MethodBase? MethodOf(StackFrame frame) => frame.GetMethod();
+
     internal static void HandleException(Exception e)
     {
         try
@@ -79,12 +85,21 @@ public static class CrashLogReporter
             var sb = new StringBuilder();
             foreach (StackFrame frame in new StackTrace(e, true).GetFrames())
             {
-                var method = frame.GetMethod();
-                if (method is null) continue;
-                if (method.DeclaringType is not null) sb.AppendFormat(CultureInfo.InvariantCulture, "{0}.{1}", method.DeclaringType.Name, method.Name);
-                sb.Append(" (");
-                sb.Append(string.Join(", ", method.GetParameters().Select(p => $"{p.ParameterType.Name} {p.Name}")));
-                sb.Append(") ");
+                MethodBase? method = MethodOf(frame);
+                if (method is not null)
+                {
+                    if (method.DeclaringType is not null) sb.AppendFormat(CultureInfo.InvariantCulture, "{0}.{1}", method.DeclaringType.Name, method.Name);
+                    sb.Append(" (");
+                    sb.Append(string.Join(", ", method.GetParameters().Select(p => $"{p.ParameterType.Name} {p.Name}")));
+                    sb.Append(") ");
+                }
+                else if (DiagnosticMethodInfo.Create(frame) is { } named)
+                {
+                    // A build compiled ahead of time keeps the method's name but not its parameters.
+                    string type = named.DeclaringTypeName;
+                    sb.AppendFormat(CultureInfo.InvariantCulture, "{0}.{1} () ", type[(type.LastIndexOfAny(['.', '+']) + 1)..], named.Name);
+                }
+                else continue;
                 string? file = frame.GetFileName();
                 if (!string.IsNullOrEmpty(file) && file.ToLowerInvariant() != "unknown")
                 {

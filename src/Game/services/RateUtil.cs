@@ -29,7 +29,7 @@ public static class RateUtil
         {
             ["rate"] = star.ToString(System.Globalization.CultureInfo.InvariantCulture),
             ["content"] = content ?? "",
-            ["clientInfo"] = JsonSerializer.Serialize(ClientInfo.Default),
+            ["clientInfo"] = JsonSerializer.Serialize(ClientInfo.Default, GameJson.Default.ClientInfo),
         });
         _ = s_client.PostAsync(host.TrimEnd('/') + "/api", form).ContinueWith(t => form.Dispose(), TaskScheduler.Default);
     }

@@ -10,7 +10,7 @@ namespace BaseFramework.UI;
 /// </summary>
 public class DialogManager : MonoSingleton<DialogManager>
 {
-    private const string DialogFolder = "Dialog/";
+    internal const string DialogFolder = "Dialog/";
 
     public event Action<Dialog>? onDialogOpen;
     public event Action<Dialog>? onDialogClose;

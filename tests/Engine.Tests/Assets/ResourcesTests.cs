@@ -87,6 +87,33 @@ public class ResourcesTests : EngineTest
         Assert.Same(copy.transform.GetChild(0).gameObject, copy.GetComponent<Door>()!.links[0]);
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_prefetched_file_is_read_once_and_the_later_load_of_either_kind_gets_it(bool async)
+    {
+        using var content = new TempContent();
+        string file = content.Write("Prefabs/Door.json", DoorTemplate);
+        Resources.Prefetch("Prefabs/Door", typeof(Door));
+        var clock = Stopwatch.StartNew();
+        while (!Resources.IsPrefetched("Prefabs/Door", typeof(GameObject)) && clock.Elapsed < TimeSpan.FromSeconds(10)) Thread.Sleep(5);
+        // Read: the file is no longer needed.
+        File.Delete(file);
+
+        GameObject? template;
+        if (async)
+        {
+            ResourceRequest request = Resources.LoadAsync<GameObject>("Prefabs/Door");
+            FramesUntilDone(request);
+            template = request.asset as GameObject;
+        }
+        else template = Resources.Load<GameObject>("Prefabs/Door");
+
+        Assert.NotNull(template);
+        Assert.Same(template, Resources.Load<GameObject>("Prefabs/Door"));
+        Assert.Equal("front", template!.GetComponent<Door>()!.label);
+    }
+
     private sealed class Loader : MonoBehaviour
     {
         public ResourceRequest? request;
@@ -129,13 +156,13 @@ public class ResourcesTests : EngineTest
         content.Write("ScreenSetting.json", """{ "lives": 3, "Title": "Unchained", "kind": "Heavy", "speeds": [1.5, 2], }""");
         content.Write("Broken.json", "{ \"lives\": \"many\" }");
 
-        Settings? s = Resources.LoadSettings<Settings>("ScreenSetting");
+        Settings? s = Resources.LoadSettings("ScreenSetting", SettingsTestJson.Default.Settings);
 
         Assert.NotNull(s);
         Assert.Equal((3, "Unchained", Kind.Heavy), (s.lives, s.title, s.kind));
         Assert.Equal([1.5f, 2f], s.speeds);
-        Assert.Same(s, Resources.LoadSettings<Settings>("ScreenSetting"));
-        Assert.Null(Resources.LoadSettings<Settings>("Broken"));
+        Assert.Same(s, Resources.LoadSettings("ScreenSetting", SettingsTestJson.Default.Settings));
+        Assert.Null(Resources.LoadSettings("Broken", SettingsTestJson.Default.Settings));
         Assert.Contains(log.Errors, e => e.StartsWith("Broken.json:", StringComparison.Ordinal));
     }
 

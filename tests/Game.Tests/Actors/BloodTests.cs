@@ -37,6 +37,26 @@ public class BloodTests : GameTest
         Assert.InRange(Torso(e).position.x, splash.min.x - 0.3f, splash.max.x + 0.3f);
     }
 
+    [Theory]
+    [InlineData("KnifeMan")]
+    [InlineData("RocketMan")]
+    public void A_killed_enemy_s_blood_goes_with_his_body_as_it_is_thrown(string prefab)
+    {
+        EnemyFixture.Floor();
+        EnemyActorBase enemy = EnemyFixture.Enemy<EnemyActorBase>(prefab, 0f);
+        Frames(2);
+        GameObject burst = enemy.GetComponent<EnemyDeadAni>()!.bloodBrustGo!;
+        enemy.OnReceiveBlow(new Vector2(-0.3f, 1f));
+        enemy.OnReceiveDemage(99);
+        Vector3 diedAt = burst.transform.position;
+        Frames(20);
+
+        Transform torso = enemy.transform.Find("DeadArmuture")!.Find("ss")!;
+        Assert.True(burst.activeInHierarchy);
+        Assert.True(torso.position.x > diedAt.x + 0.3f, "the body was not thrown");
+        Assert.True(Vector2.Distance(burst.transform.position, torso.position) < 0.6f, "the burst was left behind in the air");
+    }
+
     [Fact]
     public void A_body_with_nothing_under_it_leaves_no_pool()
     {

@@ -24,6 +24,8 @@ public sealed class StartUpTests : GameTest
     /// <summary>Boots and runs frames until the menu is up; returns the game time then.</summary>
     private static float BootUntilMenu()
     {
+        // As the program does: frames run unpaced until the first screen is up.
+        Application.isLoading = true;
         SceneManager.LoadScene("Boot");
         var clock = System.Diagnostics.Stopwatch.StartNew();
         while (clock.Elapsed.TotalSeconds < 10)
@@ -44,6 +46,7 @@ public sealed class StartUpTests : GameTest
 
         Assert.Equal("Level", SceneManager.GetActiveScene().name);
         Assert.Null(BaseLevel.current);
+        Assert.False(Application.isLoading);
         Assert.Equal(30, Application.targetFrameRate);
         Assert.Equal(0, QualitySettings.vSyncCount);
 

@@ -96,11 +96,26 @@ public class CutMouseTests : GameTest
         for (int i = 0; i < 6; i++) _input.Enqueue(Screen(-2f + i * 0.5f, 4f), true);
         _input.Enqueue(Screen(1f, 4f), false);
         Frames(6);
-        Assert.InRange(_trail.positionCount, 5, 6);
+        Assert.Equal(6, _trail.positionCount);
         Assert.True(_cut.isCutting);
         Frames(1);
         Assert.False(_cut.isCutting);
         Frames(5); // 6 frames = 0.2 s after the last point
         Assert.Equal(0, _trail.positionCount);
+    }
+
+    [Fact]
+    public void The_trail_holds_the_last_fifth_of_a_second_of_a_long_swipe_at_any_moment_of_the_session()
+    {
+        // Held for seven seconds across the crossings of 2 and 4 s, where a float clock's rounding changes:
+        // the trail is the points of the last six frames, never one more (a replay draws what its run drew).
+        var counts = new List<int>();
+        for (int i = 0; i < 210; i++)
+        {
+            _input.Enqueue(Screen(-3f + i % 60 * 0.1f, 4f), true);
+            Frames(1);
+            counts.Add(_trail.positionCount);
+        }
+        Assert.Equal(Enumerable.Range(1, 210).Select(n => Math.Min(n, 6)), counts);
     }
 }

@@ -15,6 +15,8 @@ public class ItemTests : GameTest
     private sealed class CountedItem : ItemBase
     {
         public int used, done;
+        public float cooldown;
+        public override float usedCD => cooldown;
         protected override void OnUsed(GameObject go) => used++;
         protected override void OnUsedTimeDone() => done++;
     }
@@ -53,6 +55,34 @@ public class ItemTests : GameTest
         Frames(16);
         spring.CheckUse(t.gameObject);
         Assert.Equal(2, t.paths.Count);
+    }
+
+    [Fact]
+    public void A_one_second_cooldown_ends_thirty_frames_after_each_use_at_any_moment_of_the_session()
+    {
+        // Thirty items, first used on thirty successive frames and touched every frame after, so that
+        // their uses fall on every frame of the session's first seconds, across the crossings of 2 and 4 s
+        // where a float clock's rounding changes.
+        GameObject player = Toucher(0).gameObject;
+        var items = new List<(CountedItem item, List<int> uses)>();
+        for (int frame = 0; frame < 150; frame++)
+        {
+            if (frame < 30)
+            {
+                CountedItem item = new GameObject("trap").AddComponent<CountedItem>();
+                item.cooldown = 1f;
+                items.Add((item, new List<int>()));
+            }
+            foreach ((CountedItem item, List<int> uses) in items)
+            {
+                int before = item.used;
+                item.CheckUse(player);
+                if (item.used > before) uses.Add(Time.frameCount);
+            }
+            Frames(1);
+        }
+        foreach ((CountedItem _, List<int> uses) in items)
+            Assert.All(uses.Zip(uses.Skip(1), (a, b) => b - a), gap => Assert.True(gap == 30, $"uses at frames {string.Join(", ", uses)}"));
     }
 
     [Theory]

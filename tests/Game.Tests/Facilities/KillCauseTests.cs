@@ -21,16 +21,18 @@ public class KillCauseTests : LevelPassCountingTest
             walk.ToLeft = true;
         },
         ["rocket, left"] = (b, e) => b.Place("Rocket", -2f, 1f).GetComponent<FlyWeaponBase>()!.Action(b.root, e.transform),
+        ["poison, below"] = (b, _) => b.Place("PoisonousWater", 0f, 0f),
     };
 
     public static TheoryData<string, string[], int> Cases => new()
     {
         // killer, the pieces of its picture, which way his body is thrown (-1 left, 1 right, 0 not sideways)
         { "bomb, right", ["fx_flash", "fx_debris", "fx_smoke"], -1 },
-        { "cannon, left", ["fx_flash", "fx_ball", "fx_impact"], 1 },
+        { "cannon, left", ["fx_flash", "fx_ball", "fx_smoke", "fx_impact"], 1 },
         { "weight, above", ["fx_impact"], 0 },
         { "knife man, right", ["fx_impact"], -1 },
-        { "rocket, left", ["fx_flash", "fx_smoke"], 1 },
+        { "rocket, left", ["fx_flash", "fx_debris", "fx_smoke"], 1 },
+        { "poison, below", ["fx_drop", "fx_bubble"], 0 },
     };
 
     [Theory]
@@ -45,14 +47,61 @@ public class KillCauseTests : LevelPassCountingTest
 
         Assert.True(ActorFixture.RunUntil(() => e.state == Escapee.State.Dead, 90), killer + " never killed him");
 
-        var shown = Engine.Object.FindObjectsOfType<FxParticle>().Where(p => p.progress < 1f).ToList();
-        foreach (string piece in pieces)
-            Assert.True(shown.Any(p => p.name == "Fx " + piece && Vector2.Distance(p.transform.position, e.transform.position) < 2.5f),
-                $"{killer}: no {piece} beside him in the frame he died (shown: {string.Join(", ", shown.Select(p => p.name))})");
+        // Exactly its own pieces, beside him: a poison is no spark, a weight no blast.
+        string[] shown = Engine.Object.FindObjectsOfType<FxParticle>()
+            .Where(p => p.progress < 1f && Vector2.Distance(p.transform.position, e.transform.position) < 2.5f)
+            .Select(p => p.name["Fx ".Length..]).Distinct().Order(StringComparer.Ordinal).ToArray();
+        Assert.Equal(pieces.Order(StringComparer.Ordinal), shown);
 
         float vx = e.transform.Find("DeadArmuture")!.GetComponentsInChildren<Rigidbody2D>().Average(rb => rb.velocity.x);
         if (thrown == 0) Assert.InRange(vx, -0.5f, 0.5f);
         else Assert.True(vx * thrown > 1f, $"{killer}: his body moves at {vx:F2} sideways, not away from the blow");
+    }
+
+    public static TheoryData<string, string, float, float, int> EnemyCases => new()
+    {
+        // enemy, killer, where the killer stands (x, y of its template's origin), which way the body is thrown
+        { "KnifeMan", "Bomb", 0.55f, 0.75f, -1 },
+        { "RocketMan", "Bomb", -0.55f, 0.75f, 1 },
+        { "KnifeMan", "Weight", 0f, 3.2f, 0 },
+        { "RocketMan", "ElectricSaw", 0.7f, 1f, -1 },
+        { "KnifeMan", "ElectricSaw", -0.7f, 1f, 1 },
+    };
+
+    [Theory]
+    [MemberData(nameof(EnemyCases))]
+    public void A_killed_enemy_s_death_pose_is_thrown_away_from_the_blow(string enemy, string killer, float x, float y, int thrown)
+    {
+        EnemyFixture.Floor();
+        EnemyActorBase guard = EnemyFixture.Enemy<EnemyActorBase>(enemy, 0f);
+        new StageBuilder(null, "Killer").Place(killer, x, y).transform.parent!.gameObject.SetActive(true);
+
+        Assert.True(ActorFixture.RunUntil(() => guard.beKilled, 90), $"the {killer} never killed the {enemy}");
+
+        float vx = guard.transform.Find("DeadArmuture")!.GetComponentsInChildren<Rigidbody2D>().Average(rb => rb.velocity.x);
+        if (thrown == 0) Assert.InRange(vx, -0.5f, 0.5f);
+        else Assert.True(vx * thrown > 1f, $"{enemy} by the {killer}: the body moves at {vx:F2} sideways, not away from the blow");
+    }
+
+    [Fact]
+    public void The_pieces_of_a_played_effect_are_the_next_effect_s_and_a_new_attempt_takes_them_off_the_screen()
+    {
+        var level = new GameObject("Level");
+        KillFx.Blast(level.transform, Vector2.zero);
+        FxParticle[] first = Engine.Object.FindObjectsOfType<FxParticle>();
+        Seconds(1.2f);
+        Assert.Empty(Engine.Object.FindObjectsOfType<FxParticle>());
+        Assert.Equal(first.Length, FxPool.freeCount);
+
+        KillFx.Blast(level.transform, new Vector2(2f, 1f));
+        FxParticle[] second = Engine.Object.FindObjectsOfType<FxParticle>();
+        Assert.Equal(first.Select(p => p.GetInstanceID()).Order(), second.Select(p => p.GetInstanceID()).Order());
+        Assert.All(second, p => Assert.True(p.progress < 0.1f && p.transform.parent == level.transform && Vector2.Distance(p.transform.position, new Vector2(2f, 1f)) < 0.5f));
+
+        // Cut short by a restart, they go back at once: the new level's first frame shows none of them.
+        LevelRun.Begin(0);
+        Assert.Empty(Engine.Object.FindObjectsOfType<FxParticle>());
+        Assert.Equal(first.Length, FxPool.freeCount);
     }
 
     [Fact]

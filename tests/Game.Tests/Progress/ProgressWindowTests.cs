@@ -34,13 +34,13 @@ public sealed class ProgressWindowTests
         (int x, int y) cell = FirstPageCell(0);
         drive.Run(
         [
-            Click(MapButton), "wait:1", drive.Shot("map-before"),
+            UntilShot("001-1-030"), Click(MapButton), "wait:1", drive.Shot("map-before"),
             Click(cell), "wait:1",
-            Drag(World(-2.4f, 4.0f), World(-0.4f, 4.0f)), "wait:4.5", drive.Shot("stars"),
+            Drag(World(-2.4f, 4.0f), World(-0.4f, 4.0f)), "wait:4.5", Until("replays/001.json"), drive.Shot("stars"),
             "wait:1", Click(PassMapButton), "wait:1", drive.Shot("map-after"),
-            $"wheel:{cell.x},{cell.y}", drive.Shot("map-wheeled"),
-            Drag(FirstPageCell(13), FirstPageCell(1)), "wait:0.5", drive.Shot("map-dragged"),
-            "key:Home", drive.Shot("map-home"),
+            $"wheel:{cell.x},{cell.y}", "wait:1", drive.Shot("map-wheeled"),
+            Drag(FirstPageCell(13), FirstPageCell(1)), "wait:1", drive.Shot("map-dragged"),
+            "key:Home", "wait:1", drive.Shot("map-home"),
         ]);
 
         Assert.Equal(3, drive.Pref("LevelStars")?["001"]?.GetValue<int>());
@@ -65,7 +65,11 @@ public sealed class ProgressWindowTests
     {
         using var drive = new WindowDrive(unlockLevel: 6); // level 007: one chain, one cut
         LevelSolution.Swipe cut = new() { From = [-2.6f, 4.2f], To = [-0.6f, 4.2f] };
-        drive.Run([Click(RestartButton), Click(HintButton), "wait:1.2", Drag(World(cut.From[0], cut.From[1]), World(cut.To[0], cut.To[1])), "wait:4.5"]);
+        drive.Run(
+        [
+            UntilShot("007-1-030"), Click(RestartButton), Click(HintButton), "wait:1.2", UntilShot("007-2-030"),
+            Drag(World(cut.From[0], cut.From[1]), World(cut.To[0], cut.To[1])), "wait:4.5", Until("replays/007.json"),
+        ]);
 
         // The restart's attempt, at its frame 30: the hand stands at the swipe's start, one frame before the plan's cut.
         PngImage at30 = PngImage.Load(Path.Combine(drive.Shots, "007-2-030.png"));
@@ -84,7 +88,11 @@ public sealed class ProgressWindowTests
     {
         using var drive = new WindowDrive(unlockLevel: 7); // level 008: the left chain alone drops him on the spikes
         string die = Drag(World(-1.2f, 3.85f), World(-0.2f, 3.85f));
-        drive.Run([die, "wait:5", die, "wait:5", die, "wait:5", drive.Shot("skip"), Click(Design(0, -470)), "wait:6.5", Click(SponsorClose), "wait:2", drive.Shot("skipped")], "--ads", "ready");
+        drive.Run(
+        [
+            UntilShot("008-1-030"), die, "wait:5", UntilShot("008-2-030"), die, "wait:5", UntilShot("008-3-030"), die, "wait:5", UntilShot("008-4-030"),
+            drive.Shot("skip"), Click(Design(0, -470)), "wait:6.5", Click(SponsorClose), "wait:2", drive.Shot("skipped"),
+        ], "--ads", "ready");
 
         Assert.Equal(8, drive.Pref("UnlockLevel")?.GetValue<int>());
         Assert.Contains("008", drive.Pref("SkippedLevels")!.AsArray().Select(n => n!.GetValue<string>()));
@@ -97,8 +105,9 @@ public sealed class ProgressWindowTests
         (int x, int y) cell = FirstPageCell(6);
         drive.Run(
         [
-            "wait:0.5", Drag(World(-2.6f, 4.2f), World(-0.6f, 4.2f)), "wait:4.5",
-            Click(PassMapButton), "wait:1", Click(cell), "wait:1", Click(ChoiceWatch), "wait:2", drive.Shot("watching"), "wait:5",
+            UntilShot("007-1-030"), Drag(World(-2.6f, 4.2f), World(-0.6f, 4.2f)), "wait:4.5", Until("replays/007.json"),
+            Click(PassMapButton), "wait:1", Click(cell), "wait:1", Click(ChoiceWatch), "wait:2", UntilShot("007-3-060"),
+            drive.Shot("watching"), UntilShot("008-4-030"),
         ]);
 
         // Attempt 1 is the run, 2 the next level behind the level-passed screen, 3 the replay; up to the win, when

@@ -6,14 +6,18 @@ namespace Game.Tests.Progress;
 
 /// <summary>
 /// Plays the built game in a 450 × 800 window with xdotool, the way PLAYTEST.md does by hand: clicks, drags,
-/// keys and pictures of the window, one step after another in real time.
+/// keys and pictures of the window, one step after another. On a busy machine the game runs slower than the
+/// wall clock, so a wait in seconds alone can click a screen that has not opened yet: the steps that must
+/// follow the game wait on its own clock as well, the pictures it writes every 30th frame of a level.
 /// </summary>
 internal sealed class WindowDrive : IDisposable
 {
     public const int Width = 450;
     public const int Height = 800;
 
-    // Steps: click:X,Y  drag:X1,Y1,X2,Y2  wheel:X,Y (four notches down)  key:NAME  wait:SECONDS  shot:FILE (window pixels, origin top-left).
+    // Steps: click:X,Y  drag:X1,Y1,X2,Y2  wheel:X,Y (four notches down)  key:NAME  wait:SECONDS  shot:FILE (window pixels, origin top-left);
+    // until:FILE waits for a file of the data folder to appear. A wait of a second or more also lasts until the game
+    // has run as many frames of a level, counted by the pictures it writes every 30th frame (a minute at most).
     private const string Script = """
         "$@" > "$DRIVE_LOG" 2>&1 &
         game=$!
@@ -29,8 +33,11 @@ internal sealed class WindowDrive : IDisposable
                     xdotool mouseup 1; sleep 0.2;;
             key:*) xdotool key --window "$wid" ${step#key:}; sleep 0.6;;
             wheel:*) xy=${step#wheel:}; xdotool mousemove --window "$wid" ${xy%,*} ${xy#*,}; for i in 1 2 3 4; do xdotool click 5; sleep 0.1; done; sleep 0.5;;
-            wait:*) sleep ${step#wait:};;
+            wait:*) s=${step#wait:}; whole=${s%.*}; want=$(( $(ls "$DRIVE_DIR/shots" | wc -l) + whole + 1 ))
+                    sleep $s
+                    [ "$whole" -ge 1 ] && for i in $(seq 1 600); do [ $(ls "$DRIVE_DIR/shots" | wc -l) -ge $want ] && break; sleep 0.1; done;;
             shot:*) import -window "$wid" "${step#shot:}";;
+            until:*) for i in $(seq 1 600); do [ -e "$DRIVE_DIR/${step#until:}" ] && break; sleep 0.1; done;;
           esac
         done
         kill $game; wait $game 2>/dev/null
@@ -65,6 +72,13 @@ internal sealed class WindowDrive : IDisposable
 
     public string Shot(string name) => "shot:" + Path.Combine(DataDir, name + ".png");
 
+    /// <summary>Waits until the game has written the picture of a level's frame, LEVEL-ATTEMPT-FRAME (e.g. 007-1-030).</summary>
+    public static string UntilShot(string name) => $"until:shots/{name}.png";
+
+    /// <summary>Waits until the file, a path in the data folder, exists.</summary>
+    public static string Until(string file) => "until:" + file;
+
+
     public PngImage Picture(string name) => PngImage.Load(Path.Combine(DataDir, name + ".png"));
 
     /// <summary>Runs the game with <paramref name="args"/> and the steps; returns the game's output.</summary>
@@ -81,6 +95,7 @@ internal sealed class WindowDrive : IDisposable
         foreach (string a in args) psi.ArgumentList.Add(a);
         string log = Path.Combine(DataDir, "game.log");
         psi.Environment["DRIVE_LOG"] = log;
+        psi.Environment["DRIVE_DIR"] = DataDir;
         psi.Environment["DRIVE_STEPS"] = string.Join(' ', steps);
         using Process p = Process.Start(psi)!;
         string output = p.StandardOutput.ReadToEnd() + p.StandardError.ReadToEnd();
@@ -99,6 +114,13 @@ internal sealed class WindowDrive : IDisposable
 
     public void Dispose()
     {
+        // UNCHAINED_KEEP_DRIVE=DIR keeps every drive's folder (pictures, saves, the game's output) there for a look afterwards.
+        if (Environment.GetEnvironmentVariable("UNCHAINED_KEEP_DRIVE") is { Length: > 0 } keep)
+        {
+            Directory.CreateDirectory(keep);
+            Directory.Move(DataDir, Path.Combine(keep, Path.GetFileName(DataDir)));
+            return;
+        }
         try { Directory.Delete(DataDir, recursive: true); }
         catch (IOException) { }
     }

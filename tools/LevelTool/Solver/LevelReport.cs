@@ -13,6 +13,15 @@ public sealed record LevelReport
     public int Missed { get; init; }
     public int? FewestCuts { get; init; }
     public float? EarliestWin { get; init; }
+
+    /// <summary>
+    /// The orders of chains the fewest-cut wins cut in, each as chain numbers in the order cut ("1 0"); nothing
+    /// when those wins cut fewer than two chains.
+    /// </summary>
+    public IReadOnlyList<string>? WinningOrders { get; init; }
+
+    /// <summary>How many orders of chains win with the fewest cuts: 1 when only one ordering wins.</summary>
+    public int? OrdersThatWin => WinningOrders?.Count;
     public bool NoCutWins { get; init; }
 
     /// <summary>Whether every one-cut plan wins: whatever link he cuts, whenever, he is through.</summary>

@@ -103,6 +103,18 @@ public sealed class LevelSearch(IPlanPlayer player, SearchGrid grid, PlayLimits 
         }
     }
 
+    /// <summary>
+    /// The orders of chains in which the fewest-cut wins make their cuts, each as its chain numbers in the order cut
+    /// ("1 0"), sorted; nothing when those wins cut fewer than two chains, where no order is to be found.
+    /// </summary>
+    private static IReadOnlyList<string>? WinningOrders(List<PlayedPlan> wins, PlayedPlan? best)
+    {
+        if (best is not { CutsUsed: >= 2 }) return null;
+        return wins.Where(p => p.CutsUsed == best.CutsUsed)
+            .Select(p => string.Join(" ", p.Result.Cuts.Select(c => c.Chain.ToString(CultureInfo.InvariantCulture))))
+            .Distinct().Order(StringComparer.Ordinal).ToList();
+    }
+
     private LevelReport Report(string level, int[] linkCounts, PlanResult? shipped, List<string> gridUsed)
     {
         List<PlayedPlan> valid = _played.Where(p => p.Result.Outcome != PlanOutcome.Missed).ToList();
@@ -119,6 +131,7 @@ public sealed class LevelSearch(IPlanPlayer player, SearchGrid grid, PlayLimits 
             Won = wins.Count,
             Missed = _played.Count - valid.Count,
             FewestCuts = best?.CutsUsed,
+            WinningOrders = WinningOrders(wins, best),
             EarliestWin = wins.Count > 0 ? wins.Min(p => p.Result.End) : null,
             NoCutWins = valid.Any(p => p.Plan.Cuts.Count == 0 && p.Result.Won),
             AnySingleCutWins = single.Count > 0 && single.All(p => p.Result.Won),

@@ -27,6 +27,8 @@ public static class ReportFormat
 
     public static string Repeats(LevelReport r) => r.Repeats is null ? "-" : r.Repeats + (r.RepeatAllowed ? " (variant)" : "");
 
+    public static string Orders(LevelReport r) => r.OrdersThatWin?.ToString(CultureInfo.InvariantCulture) ?? "-";
+
     public static string BestPlan(LevelReport r) => r.Best is { } b ? $"{b.Plan.Key} (wins at {F(b.Result.End)} s)" : "none";
 
     /// <summary>A few plain lines about one level.</summary>
@@ -38,6 +40,8 @@ public static class ReportFormat
         s.AppendLine();
         s.AppendLine(CultureInfo.InvariantCulture,
             $"  fewest cuts {(r.FewestCuts?.ToString(CultureInfo.InvariantCulture) ?? "-")}, earliest win {(r.EarliestWin is { } e ? F(e) + " s" : "-")}, difficulty {F(r.Difficulty)}");
+        if (r.WinningOrders is { } orders)
+            s.AppendLine(CultureInfo.InvariantCulture, $"  orders that win: {orders.Count} (chains {string.Join("; ", orders)})");
         s.AppendLine(CultureInfo.InvariantCulture,
             $"  no cut wins: {YesNo(r.NoCutWins)}; any single cut wins: {YesNo(r.AnySingleCutWins)} ({F(100 * r.SingleCutWinShare)}% of single cuts win)");
         s.AppendLine(CultureInfo.InvariantCulture, $"  shipped solution: {Shipped(r)}{(r.MatchesShipped ? "" : "; the search found nothing as short")}");
@@ -60,13 +64,13 @@ public static class ReportFormat
         s.AppendLine(CultureInfo.InvariantCulture,
             $"Grid: cuts every {F(grid.Step)} s up to {F(grid.Until)} s, at {string.Join("/", grid.Spots.Select(F))} of each chain, at most {grid.Budget} plans per number of cuts; a play ends {F(limits.AfterLastCut)} s after its last cut, or {F(limits.StillHanging)} s after it when he still hangs.");
         s.AppendLine();
-        s.AppendLine("| # | level | chains (links) | plans | won | fewest cuts | earliest win | no cut wins | any single cut wins | single cuts that win | difficulty | narrowest window | door then death | never matter | repeats | shipped solution | best plan |");
-        s.AppendLine("|---|---|---|---|---|---|---|---|---|---|---|---|---|---|---|---|---|");
+        s.AppendLine("| # | level | chains (links) | plans | won | fewest cuts | orders that win | earliest win | no cut wins | any single cut wins | single cuts that win | difficulty | narrowest window | door then death | never matter | repeats | shipped solution | best plan |");
+        s.AppendLine("|---|---|---|---|---|---|---|---|---|---|---|---|---|---|---|---|---|---|");
         for (int i = 0; i < reports.Count; i++)
         {
             LevelReport r = reports[i];
             s.AppendLine(CultureInfo.InvariantCulture,
-                $"| {i + 1} | {r.Level} | {r.Links.Length} ({string.Join(", ", r.Links)}) | {r.Tried} | {r.Won} | {(r.FewestCuts?.ToString(CultureInfo.InvariantCulture) ?? "-")} | {(r.EarliestWin is { } e ? F(e) + " s" : "-")} | {YesNo(r.NoCutWins)} | {YesNo(r.AnySingleCutWins)} | {F(100 * r.SingleCutWinShare)}% | {F(r.Difficulty)} | {Window(r)} | {r.DoorDeaths} | {NeverMatter(r)} | {Repeats(r)} | {Shipped(r)} | `{BestPlan(r)}` |");
+                $"| {i + 1} | {r.Level} | {r.Links.Length} ({string.Join(", ", r.Links)}) | {r.Tried} | {r.Won} | {(r.FewestCuts?.ToString(CultureInfo.InvariantCulture) ?? "-")} | {Orders(r)} | {(r.EarliestWin is { } e ? F(e) + " s" : "-")} | {YesNo(r.NoCutWins)} | {YesNo(r.AnySingleCutWins)} | {F(100 * r.SingleCutWinShare)}% | {F(r.Difficulty)} | {Window(r)} | {r.DoorDeaths} | {NeverMatter(r)} | {Repeats(r)} | {Shipped(r)} | `{BestPlan(r)}` |");
         }
         s.AppendLine();
         s.AppendLine("Won with a single cut: " + List(reports.Where(r => r.FewestCuts == 1)));

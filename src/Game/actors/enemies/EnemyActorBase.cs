@@ -12,6 +12,7 @@ public class EnemyActorBase : ActorBase, IDamageReceiver
 
     [NonSerialized] private EnemyAni? _enemyAni;
     [NonSerialized] private bool _beKilled;
+    [NonSerialized] private int _killedFrame = -1;
 
     public EnemyAni? EnemyAni => _enemyAni.IsAlive() ? _enemyAni : _enemyAni = GetComponent<EnemyAni>();
 
@@ -21,12 +22,20 @@ public class EnemyActorBase : ActorBase, IDamageReceiver
 
     public void OnReceiveDemage(int damage) => Dead();
 
-    // A second hit while the body is still on screen poses the ragdoll again; nothing else changes.
+    // A second hit while the body is still on screen poses the ragdoll again; nothing else changes. A piece
+    // that meets both of his colliders strikes twice in the frame that kills him: that is still the one blow
+    // that throws him.
     public void Dead()
     {
+        if (!_beKilled) _killedFrame = Time.frameCount;
         _beKilled = true;
         ShowDead();
+        if (_killedFrame == Time.frameCount) ThrowFromBlow(Middle());
     }
+
+    // The middle of his body box (he stands on its bottom), where the blow that killed him is seen from.
+    private Vector2 Middle() =>
+        GetComponent<DeadAni>()?.baseBoxCollider is { } box ? (Vector2)box.bounds.center : (Vector2)transform.position;
 
     public virtual void ShowDead()
     {

@@ -24,7 +24,7 @@ public class KnifeManPatrol : Patrol
             // The stab lands where the knife meets him.
             Vector2 at = KillFx.ContactPoint(this, target.gameObject);
             KillFx.Impact(KillFx.LevelOf(this), at);
-            target.gameObject.SendMessage("OnReceiveBlow", at);
+            target.gameObject.SendMessage(nameof(ActorBase.OnReceiveBlow), at);
         }
         Sfx.PlayHit(this, target.gameObject);
         target.gameObject.SendMessage(nameof(IDamageReceiver.OnReceiveDemage), 99);

@@ -4,7 +4,7 @@ using Engine;
 /// <summary>Where the player is in the level order and which clothes he owns and wears.</summary>
 public sealed class LevelInfo : Singleton<LevelInfo>
 {
-    private const string UNLOCK_LEVEL = "UnlockLevel";
+    internal const string UNLOCK_LEVEL = "UnlockLevel";
     private const string CURRENT_CLOTH = "CurrentCloth";
     private const string UNLOCK_CLOTH = "UnlockCloth";
 

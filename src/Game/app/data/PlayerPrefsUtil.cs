@@ -18,7 +18,7 @@ public static class PlayerPrefsUtil
         if (string.IsNullOrEmpty(text)) return def;
         try
         {
-            return (Shape<T>() is { } shape ? JsonSerializer.Deserialize(text, shape) : JsonSerializer.Deserialize<T>(text))!;
+            return JsonSerializer.Deserialize(text, Shape<T>())!;
         }
         catch (Exception e) when (e is JsonException or ArgumentException or InvalidOperationException)
         {
@@ -28,10 +28,15 @@ public static class PlayerPrefsUtil
     }
 
     public static void Save<T>(string key, T value) =>
-        PlayerPrefs.SetString(key, Shape<T>() is { } shape ? JsonSerializer.Serialize(value, shape) : JsonSerializer.Serialize(value));
+        PlayerPrefs.SetString(key, JsonSerializer.Serialize(value, Shape<T>()));
 
-    /// <summary>The generated shape of the types the game keeps (dates, lists of ids); others go through reflection.</summary>
-    private static JsonTypeInfo<T>? Shape<T>() => PrefsJson.Default.GetTypeInfo(typeof(T)) as JsonTypeInfo<T>;
+    /// <summary>
+    /// The generated shape of a type the game keeps (dates, lists of ids, stars by level). A type without one is a
+    /// slip of this build, not of the stored text: it fails loudly rather than go through run-time reflection.
+    /// </summary>
+    private static JsonTypeInfo<T> Shape<T>() =>
+        PrefsJson.Default.GetTypeInfo(typeof(T)) as JsonTypeInfo<T>
+        ?? throw new NotSupportedException($"{typeof(T).ReadableName()} has no JSON shape in PrefsJson; add it there to keep it in the store");
 
     public static int Load(string key, int def) => PlayerPrefs.GetInt(key, def);
     public static float Load(string key, float def) => PlayerPrefs.GetFloat(key, def);

@@ -6,4 +6,6 @@ using System.Text.Json.Serialization;
 /// </summary>
 [JsonSerializable(typeof(DateTime))]
 [JsonSerializable(typeof(List<int>))]
+[JsonSerializable(typeof(List<string>))]
+[JsonSerializable(typeof(Dictionary<string, int>))]
 internal sealed partial class PrefsJson : JsonSerializerContext;

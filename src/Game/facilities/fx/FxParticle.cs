@@ -2,8 +2,8 @@ using System;
 using Engine;
 
 /// <summary>
-/// One piece of what a hit looks like (a flash, a puff of smoke, a shard, a cannon ball): it flies, grows
-/// and fades over its life, then removes itself.
+/// One piece of what a hit looks like (a flash, a puff of smoke, a shard, a cannon ball, a drop): it flies,
+/// grows and fades over its life, then goes back to the <see cref="FxPool"/> for the next effect.
 /// </summary>
 public class FxParticle : MonoBehaviour
 {
@@ -20,9 +20,21 @@ public class FxParticle : MonoBehaviour
     /// <summary>How far through its life it is, 0 to 1.</summary>
     public float progress => life <= 0f ? 1f : Mathf.Clamp01(_age / life);
 
-    protected override void Awake()
+    /// <summary>The picture it shows.</summary>
+    public SpriteRenderer? art => _art ??= GetComponent<SpriteRenderer>();
+
+    protected override void Awake() => Pose();
+
+    /// <summary>Starts its life again: still, growing from <paramref name="from"/> to <paramref name="to"/> over <paramref name="seconds"/>.</summary>
+    public void Play(float seconds, float from, float to)
     {
-        _art = GetComponent<SpriteRenderer>();
+        life = seconds;
+        startScale = from;
+        endScale = to;
+        velocity = Vector2.zero;
+        gravity = 0f;
+        spin = 0f;
+        _age = 0f;
         Pose();
     }
 
@@ -34,16 +46,16 @@ public class FxParticle : MonoBehaviour
         transform.position += (Vector3)(velocity * dt);
         if (spin != 0f) transform.Rotate(0f, 0f, spin * dt);
         Pose();
-        if (_age >= life) Destroy(gameObject);
+        if (_age >= life) FxPool.Give(this);
     }
 
     private void Pose()
     {
         float t = progress;
         transform.localScale = Vector3.one * Mathf.Lerp(startScale, endScale, t);
-        if (_art is null) return;
-        Color c = _art.color;
+        if (art is not { } picture) return;
+        Color c = picture.color;
         c.a = 1f - t * t; // stays strong, then goes quickly
-        _art.color = c;
+        picture.color = c;
     }
 }

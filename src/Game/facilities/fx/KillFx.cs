@@ -2,7 +2,8 @@ using Engine;
 
 /// <summary>
 /// What a kill looks like, drawn the moment it happens: a blast (flash, shards, smoke), a shot from a
-/// muzzle, the spark of an impact. The pieces live under the level, so a restart takes them away.
+/// muzzle, the spark of an impact, a splash of poison. The pieces play under the level and come from the
+/// <see cref="FxPool"/>, which takes them back when they are done or a new attempt begins.
 /// </summary>
 public static class KillFx
 {
@@ -48,6 +49,25 @@ public static class KillFx
         spark.spin = 90f;
     }
 
+    /// <summary>Something falling into poison at <paramref name="surface"/>: green drops thrown up and bubbles rising from where it went in.</summary>
+    public static void Splash(Transform level, Vector2 surface)
+    {
+        const int drops = 7;
+        for (int i = 0; i < drops; i++)
+        {
+            float across = (i - (drops - 1) / 2f) / ((drops - 1) / 2f); // -1 to 1
+            FxParticle drop = Piece("fx_drop", level, surface + new Vector2(across * 0.25f, 0.05f), FrontOrder - 1, life: 0.7f, from: 1.1f, to: 0.7f);
+            drop.velocity = new Vector2(across * 1.6f, 3.6f - Mathf.Abs(across) * 1.2f + (i % 2) * 0.5f);
+            drop.gravity = 9.81f;
+        }
+        for (int i = 0; i < 4; i++)
+        {
+            FxParticle bubble = Piece("fx_bubble", level, surface + new Vector2((i - 1.5f) * 0.3f, 0.02f), FrontOrder - 2,
+                life: 0.9f + i % 2 * 0.2f, from: 0.5f, to: 1.3f);
+            bubble.velocity = new Vector2((i % 2 == 0 ? 0.1f : -0.1f), 0.5f + (i % 3) * 0.15f);
+        }
+    }
+
     /// <summary>
     /// Where <paramref name="hitter"/> meets <paramref name="target"/>: the target's middle, pulled inside the
     /// hitter's colliders.
@@ -76,17 +96,8 @@ public static class KillFx
 
     private static FxParticle Piece(string art, Transform level, Vector2 at, int order, float life, float from, float to)
     {
-        var go = new GameObject("Fx " + art);
-        go.transform.SetParent(level, false);
-        go.transform.position = new Vector3(at.x, at.y, 0f);
-        SpriteRenderer r = go.AddComponent<SpriteRenderer>();
-        r.sprite = Resources.Load<Sprite>("Art/" + art);
-        r.sortingOrder = order;
-        FxParticle p = go.AddComponent<FxParticle>();
-        p.life = life;
-        p.startScale = from;
-        p.endScale = to;
-        p.transform.localScale = Vector3.one * from;
+        FxParticle p = FxPool.Take(art, level, at, order);
+        p.Play(life, from, to);
         return p;
     }
 }

@@ -53,7 +53,8 @@ public static class LayoutTemplate
 
         void Add(JsonObject entry, string origin, string[] comps)
         {
-            children.Add(entry);
+            // Nodes go in as nodes: the generic JsonArray.Add<T> would decide by reflection, which a trimmed build lacks.
+            children.Add((JsonNode)entry);
             names.Add(entry["name"]!.GetValue<string>());
             origins.Add(origin);
             componentOrigins.Add(comps);
@@ -71,14 +72,14 @@ public static class LayoutTemplate
 
         var heroChains = new JsonArray();
         for (int i = 0; i < layout.Chains.Count; i++)
-            if (layout.Chains[i].To == LevelLayout.EscapeeId) heroChains.Add(new JsonObject { ["ref"] = ChainId(i), ["component"] = "Fetter.Chain" });
+            if (layout.Chains[i].To == LevelLayout.EscapeeId) heroChains.Add((JsonNode)new JsonObject { ["ref"] = ChainId(i), ["component"] = "Fetter.Chain" });
         var escapeeFields = new JsonObject { ["chains"] = heroChains };
         PlacePiece(layout.Escapee, "escapee", new JsonObject { ["Escapee"] = escapeeFields });
 
         for (int i = 0; i < layout.Pieces.Count; i++) PlacePiece(layout.Pieces[i], $"pieces[{i}]", null);
 
         var rootComponents = new JsonArray(layout.Level.DeepClone());
-        if (layout.VariantOf is not null) rootComponents.Add(new JsonObject { ["type"] = nameof(LevelVariant), ["variantOf"] = layout.VariantOf });
+        if (layout.VariantOf is not null) rootComponents.Add((JsonNode)new JsonObject { ["type"] = nameof(LevelVariant), ["variantOf"] = layout.VariantOf });
         var template = new JsonObject { ["name"] = name, ["components"] = rootComponents, ["children"] = children };
         return new Built(template, origins, componentOrigins, names);
 
@@ -99,7 +100,7 @@ public static class LayoutTemplate
                     foreach ((string k, JsonNode? v) in (JsonObject)fields!) c[k] = v!.DeepClone();
                     if (p.Settings[type] is JsonObject extra)
                         foreach ((string k, JsonNode? v) in extra) c[k] = v?.DeepClone();
-                    components.Add(c);
+                    components.Add((JsonNode)c);
                     comps.Add(".settings." + type);
                 }
             }
@@ -108,12 +109,12 @@ public static class LayoutTemplate
                 if (own?.ContainsKey(type) == true) continue;
                 var c = new JsonObject { ["type"] = type };
                 foreach ((string k, JsonNode? v) in (JsonObject)fields!) c[k] = v?.DeepClone();
-                components.Add(c);
+                components.Add((JsonNode)c);
                 comps.Add(".settings." + type);
             }
             if (p.Decoration)
             {
-                components.Add(new JsonObject { ["type"] = nameof(Decoration) });
+                components.Add((JsonNode)new JsonObject { ["type"] = nameof(Decoration) });
                 comps.Add(".decoration");
             }
             if (components.Count > 0) entry["components"] = components;
