@@ -12,7 +12,7 @@ public class RetainedDrawingWindowTest
     [WindowTheory]
     [InlineData("003", "off")]
     [InlineData("003", "on")]
-    [InlineData("006", "off")]
+    [InlineData("105", "off")]
     public void A_level_looks_the_same_drawn_both_ways(string level, string msaa)
     {
         string dir = Directory.CreateTempSubdirectory("unchained-drawing").FullName;

@@ -57,7 +57,7 @@ public sealed class HeadlessPlayTests : GameTest
 
     [Theory]
     [InlineData("001")]
-    [InlineData("007")]
+    [InlineData("103")]
     public void A_run_repeats_frame_for_frame_and_wins(string level)
     {
         Run first = PlayFromBoot(level, 300);
@@ -69,12 +69,12 @@ public sealed class HeadlessPlayTests : GameTest
         Assert.Equal(first.Passes, second.Passes);
     }
 
-    // He may touch the door more than once on his way in (twice in one frame on 001, in two frames on 007,
-    // again and again on 003 while the level stays): the pass counts once.
+    // He may touch the door more than once on his way in (in one frame or in several, and again and again
+    // while the level stays): the pass counts once.
     [Theory]
     [InlineData("001")]
     [InlineData("003")]
-    [InlineData("007")]
+    [InlineData("103")]
     public void A_win_is_reported_once(string level)
     {
         Run run = PlayFromBoot(level, 450);

@@ -86,7 +86,7 @@ public sealed class PlayScreenTests : ShippedContentTest
     }
 
     // Both chains cut the wrong way round: he drops onto the bare wooden end of the spike board and can go nowhere.
-    private const string StrandOn008 = """
+    private const string StrandOn103 = """
         { "swipes": [ { "at": 0.7, "from": [0.2, 3.94], "to": [2.0, 3.94], "seconds": 0.2 },
                       { "at": 3.12, "from": [-2.9, 3.44], "to": [-0.2, 3.44], "seconds": 0.2 } ] }
         """;
@@ -94,7 +94,7 @@ public sealed class PlayScreenTests : ShippedContentTest
     [Fact]
     public void The_restart_button_beats_once_he_has_stood_stranded_for_three_seconds_and_stops_with_the_restart()
     {
-        Boot("008", System.Text.Json.JsonSerializer.Deserialize<LevelSolution>(StrandOn008)!);
+        Boot("103", System.Text.Json.JsonSerializer.Deserialize<LevelSolution>(StrandOn103)!);
         Escapee hero = BaseLevel.current!.GetComponentInChildren<Escapee>()!;
         MainMenuDialog menu = DialogManager.instance!.GetDialog<MainMenuDialog>()!;
         RestartPulse pulse = menu.restartBtn!.GetComponent<RestartPulse>()!;

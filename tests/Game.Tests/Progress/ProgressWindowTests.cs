@@ -63,16 +63,16 @@ public sealed class ProgressWindowTests
     [DriveFact]
     public void A_hint_s_hand_waits_at_the_link_at_the_plan_s_moment_and_a_drag_along_it_wins()
     {
-        using var drive = new WindowDrive(unlockLevel: 6); // level 007: one chain, one cut
+        using var drive = new WindowDrive(unlockLevel: 0); // level 001: one chain, one cut
         LevelSolution.Swipe cut = new() { From = [-2.6f, 4.2f], To = [-0.6f, 4.2f] };
         drive.Run(
         [
-            UntilShot("007-1-030"), Click(RestartButton), Click(HintButton), "wait:1.2", UntilShot("007-2-030"),
-            Drag(World(cut.From[0], cut.From[1]), World(cut.To[0], cut.To[1])), "wait:4.5", Until("replays/007.json"),
+            UntilShot("001-1-030"), Click(RestartButton), Click(HintButton), "wait:1.2", UntilShot("001-2-030"),
+            Drag(World(cut.From[0], cut.From[1]), World(cut.To[0], cut.To[1])), "wait:4.5", Until("replays/001.json"),
         ]);
 
         // The restart's attempt, at its frame 30: the hand stands at the swipe's start, one frame before the plan's cut.
-        PngImage at30 = PngImage.Load(Path.Combine(drive.Shots, "007-2-030.png"));
+        PngImage at30 = PngImage.Load(Path.Combine(drive.Shots, "001-2-030.png"));
         (int x, int y) start = World(cut.From[0], cut.From[1]);
         int pale = 0;
         for (int x = start.x - 12; x <= start.x + 18; x++)
@@ -80,45 +80,45 @@ public sealed class ProgressWindowTests
                 if (at30[x, y] is { r: > 200, g: > 190, b: > 175 } p && p.r - p.b < 45) pale++;
         Assert.True(pale > 60, $"the hand is not at the swipe's start ({pale} pale pixels)");
         Assert.Equal(1, drive.Pref("HintsUsed")?.GetValue<int>());
-        Assert.NotNull(drive.Pref("LevelStars")?["007"]);
+        Assert.NotNull(drive.Pref("LevelStars")?["001"]);
     }
 
     [DriveFact]
     public void Three_deaths_offer_the_skip_and_a_video_opens_the_next_level_marked_skipped()
     {
-        using var drive = new WindowDrive(unlockLevel: 7); // level 008: the left chain alone drops him on the spikes
+        using var drive = new WindowDrive(unlockLevel: 7); // level 110: the left chain alone swings him under the blade
         string die = Drag(World(-1.2f, 3.85f), World(-0.2f, 3.85f));
         drive.Run(
         [
-            UntilShot("008-1-030"), die, "wait:5", UntilShot("008-2-030"), die, "wait:5", UntilShot("008-3-030"), die, "wait:5", UntilShot("008-4-030"),
+            UntilShot("110-1-030"), die, "wait:5", UntilShot("110-2-030"), die, "wait:5", UntilShot("110-3-030"), die, "wait:5", UntilShot("110-4-030"),
             drive.Shot("skip"), Click(Design(0, -470)), "wait:6.5", Click(SponsorClose), "wait:2", drive.Shot("skipped"),
         ], "--ads", "ready");
 
         Assert.Equal(8, drive.Pref("UnlockLevel")?.GetValue<int>());
-        Assert.Contains("008", drive.Pref("SkippedLevels")!.AsArray().Select(n => n!.GetValue<string>()));
+        Assert.Contains("110", drive.Pref("SkippedLevels")!.AsArray().Select(n => n!.GetValue<string>()));
     }
 
     [DriveFact]
     public void Watch_replays_the_stored_run_pixel_for_pixel()
     {
-        using var drive = new WindowDrive(unlockLevel: 6);
-        (int x, int y) cell = FirstPageCell(6);
+        using var drive = new WindowDrive(unlockLevel: 3); // level 105: both chains in one swipe
+        (int x, int y) cell = FirstPageCell(3);
         drive.Run(
         [
-            UntilShot("007-1-030"), Drag(World(-2.6f, 4.2f), World(-0.6f, 4.2f)), "wait:4.5", Until("replays/007.json"),
-            Click(PassMapButton), "wait:1", Click(cell), "wait:1", Click(ChoiceWatch), "wait:2", UntilShot("007-3-060"),
-            drive.Shot("watching"), UntilShot("008-4-030"),
+            UntilShot("105-1-030"), Drag(World(-0.4f, 4.5f), World(2.4f, 4.5f)), "wait:4.5", Until("replays/105.json"),
+            Click(PassMapButton), "wait:1", Click(cell), "wait:1", Click(ChoiceWatch), "wait:2", UntilShot("105-3-060"),
+            drive.Shot("watching"), UntilShot("109-4-030"),
         ]);
 
         // Attempt 1 is the run, 2 the next level behind the level-passed screen, 3 the replay; up to the win, when
         // the run's level-passed screen opens and the replay's does not.
-        int won = System.Text.Json.Nodes.JsonNode.Parse(File.ReadAllText(Path.Combine(drive.DataDir, "replays", "007.json")))!["winFrame"]!.GetValue<int>();
-        string[] run = Directory.GetFiles(drive.Shots, "007-1-*.png").Order()
+        int won = System.Text.Json.Nodes.JsonNode.Parse(File.ReadAllText(Path.Combine(drive.DataDir, "replays", "105.json")))!["winFrame"]!.GetValue<int>();
+        string[] run = Directory.GetFiles(drive.Shots, "105-1-*.png").Order()
             .Where(f => int.Parse(Path.GetFileNameWithoutExtension(f)[^3..], System.Globalization.CultureInfo.InvariantCulture) < won).ToArray();
         Assert.True(run.Length >= 4, string.Join(", ", Directory.GetFiles(drive.Shots)));
         foreach (string picture in run)
         {
-            string again = picture.Replace("007-1-", "007-3-", StringComparison.Ordinal);
+            string again = picture.Replace("105-1-", "105-3-", StringComparison.Ordinal);
             Assert.True(File.Exists(again), $"the replay has no picture {Path.GetFileName(again)}");
             PngImage a = PngImage.Load(picture), b = PngImage.Load(again);
             // The stage between the menu's buttons and the captions at the bottom.

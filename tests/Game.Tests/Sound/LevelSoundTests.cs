@@ -56,12 +56,12 @@ public sealed class LevelSoundTests : GameTest
     }
 
     [Fact]
-    public void A_death_on_a_saw_sounds_the_saw_then_the_splat()
+    public void A_death_on_spikes_sounds_the_stab_then_the_splat()
     {
-        // Level 013 cut on the wrong chain first swings him into the saw.
+        // Level 103 (the sixth) cut on the wrong chain first swings him into the spikes.
         var wrong = System.Text.Json.JsonSerializer.Deserialize<LevelSolution>("""{ "swipes": [ { "at": 1.0, "from": [-1.4, 3.6], "to": [-0.3, 3.6], "seconds": 0.25 } ] }""")!;
-        PlayLevel(12, wrong, 5f);
+        PlayLevel(5, wrong, 5f);
         string[] heard = _device.played.ToArray();
-        Assert.True(InOrder(heard, [Sounds.ChainCut, Sounds.HitSaw, Sounds.Death]), string.Join(", ", heard));
+        Assert.True(InOrder(heard, [Sounds.ChainCut, Sounds.HitSpike, Sounds.Death]), string.Join(", ", heard));
     }
 }

@@ -104,7 +104,7 @@ public sealed class SolverDesignTests : GameTest
     {
         // Spikes in the doorway: he touches the door, walks into its middle and onto them.
         _content.Edit("001", level => ContentCopy.Add(level, """
-            { "name": "DoorSpikes", "tag": "Weapon", "transform": { "position": [2.4, -2.59, 0] },
+            { "name": "DoorSpikes", "tag": "Weapon", "transform": { "position": [2.4, -0.09, 0] },
               "components": [ { "type": "Thorn" }, { "type": "BoxCollider2D", "isTrigger": true, "size": [0.2, 1.6] },
                               { "type": "Rigidbody2D", "bodyType": "Kinematic" } ] }
             """));

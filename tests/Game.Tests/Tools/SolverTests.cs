@@ -26,7 +26,7 @@ public sealed class SolverTests : GameTest
 
     [Theory]
     [InlineData("001", new[] { 6 }, 1)]
-    [InlineData("010", new[] { 6, 6 }, 2)]
+    [InlineData("103", new[] { 6, 6 }, 2)]
     public void A_coarse_search_finds_a_win_as_short_as_the_shipped_one_and_repeats_exactly(string level, int[] links, int cuts)
     {
         LevelReport first = Solve(level, links);
@@ -88,6 +88,23 @@ public sealed class SolverTests : GameTest
             Assert.Contains(problem, reply.Error);
         }
         Assert.Equal(replies[0].Result, replies[11].Result! with { Cuts = replies[0].Result!.Cuts }); // and it goes on as before
+    }
+
+    [Fact]
+    public void Workers_asked_several_plays_at_a_time_answer_each_as_this_process_plays_it()
+    {
+        var limits = new PlayLimits(AfterLastCut: 3f, StillHanging: 2f);
+        List<PlanRequest> requests = PlanSpace.Plans([6, 6], 2, Coarse).Plans.Take(5)
+            .Select((p, i) => new PlanRequest(i, "010", p.Cuts, limits)).ToList();
+        requests.Insert(2, new PlanRequest(99, "no_such_level", [], limits));
+
+        IReadOnlyList<PlanReply> together;
+        using (var pool = new WorkerPool(2, Shipped)) together = pool.Play(requests);
+        IReadOnlyList<PlanReply> alone = new InProcessPlayer().Play(requests);
+
+        Assert.Equal(requests.Select(r => r.Id), together.Select(r => r.Id));
+        Assert.Contains("never built", together[2].Error);
+        Assert.Equal(alone.Select(r => WorkerProtocol.Write(r)), together.Select(r => WorkerProtocol.Write(r)));
     }
 
     [Fact]

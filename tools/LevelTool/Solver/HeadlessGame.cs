@@ -22,7 +22,7 @@ public static class HeadlessGame
     {
         if (s_dataDir is null)
         {
-            s_dataDir = Directory.CreateTempSubdirectory("unchained-solve-").FullName;
+            s_dataDir = StoreFolders.Create();
             Application.persistentDataPath = s_dataDir;
             PlayerPrefs.UseFile(Path.Combine(s_dataDir, "prefs.json"));
         }

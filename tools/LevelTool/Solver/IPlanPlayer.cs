@@ -5,4 +5,7 @@ public interface IPlanPlayer
 {
     /// <summary>Plays every request; <paramref name="played"/> is told each time one more is done.</summary>
     IReadOnlyList<PlanReply> Play(IReadOnlyList<PlanRequest> requests, Action? played = null);
+
+    /// <summary>Whether several threads may ask at once, their plays sharing the player (workers on every core).</summary>
+    bool Concurrent => false;
 }

@@ -10,11 +10,18 @@ namespace LevelTool.Solver;
 public static class PlanRunner
 {
     /// <summary>Plays a plan; the pieces named in <paramref name="without"/> (see <see cref="LevelPieces"/>) are taken out first.</summary>
-    public static PlanResult Play(string levelName, IReadOnlyList<PlannedCut> cuts, PlayLimits limits, IReadOnlyList<string>? without = null)
+    public static PlanResult Play(string levelName, IReadOnlyList<PlannedCut> cuts, PlayLimits limits, IReadOnlyList<string>? without = null) =>
+        Continue(HeadlessGame.Start(levelName) ?? throw new InvalidDataException($"level {levelName} was never built"), cuts, limits, without);
+
+    /// <summary>
+    /// Plays a plan on <paramref name="level"/>, just built by <see cref="HeadlessGame.Start"/> and not yet run a
+    /// frame further: the rest of <see cref="Play"/>.
+    /// </summary>
+    public static PlanResult Continue(BaseLevel level, IReadOnlyList<PlannedCut> cuts, PlayLimits limits, IReadOnlyList<string>? without = null)
     {
-        (BaseLevel level, LevelChains chains) = Start(levelName);
+        var chains = new LevelChains(level.gameObject);
         foreach (string piece in without ?? [])
-            (LevelPieces.Find(level.gameObject, piece) ?? throw new InvalidDataException($"level {levelName} has no piece {piece}")).SetActive(false);
+            (LevelPieces.Find(level.gameObject, piece) ?? throw new InvalidDataException($"level {level.name} has no piece {piece}")).SetActive(false);
         var input = new SwipeInput(chains, cuts);
         Input.source = input;
         PlanResult result = Watch(level, chains, input.LastFrame, cuts.Count > 0, limits);

@@ -18,12 +18,13 @@ public static class SolveCommand
             --budget N              most plans per number of cuts before the grid thins (default 6000)
             --search-only           skip the design study (timing windows, pieces, signatures): the search alone
             --piece-plans N         most plans replayed without each piece to tell whether it matters (default 300)
+            --serial                one level at a time, each step of its study in turn: slower, the same report
         """;
 
     private sealed class Options
     {
         public List<string> Names { get; } = new();
-        public bool All, WriteSolution, Json, Report, SearchOnly;
+        public bool All, WriteSolution, Json, Report, SearchOnly, Serial;
         public int Workers = Environment.ProcessorCount;
         public SearchGrid Grid = new();
     }
@@ -56,7 +57,7 @@ public static class SolveCommand
         IPlanPlayer player = o.Workers > 1 ? new WorkerPool(o.Workers, root) : new InProcessPlayer();
         try
         {
-            reports = SolveAll(player, shapes, o, limits, bar);
+            reports = SolveAll(player, shapes, o.Grid, limits, !o.SearchOnly, o.Serial, bar);
         }
         finally
         {
@@ -92,33 +93,33 @@ public static class SolveCommand
     }
 
     /// <summary>
-    /// Searches and studies every level. With workers, the levels go at once, as many as there are workers,
-    /// so that their plays keep one queue full; the reports come back in the order of the levels.
+    /// Searches and studies every level; the reports come back in the order of the levels. With workers, all the
+    /// levels go at once, the ones of most chains first, so that their plays keep one queue full to the end: a
+    /// level waiting on a small round of its own (a window's edge, a round of pieces) leaves the workers to the
+    /// others. <paramref name="serial"/> solves one level after another and studies each step in turn, the plain
+    /// way the same reports come from.
     /// </summary>
-    private static LevelReport[] SolveAll(IPlanPlayer player, List<LevelShape> shapes, Options o, PlayLimits limits, ProgressBar bar)
+    public static LevelReport[] SolveAll(IPlanPlayer player, IReadOnlyList<LevelShape> shapes, SearchGrid grid, PlayLimits limits, bool study, bool serial, ProgressBar bar)
     {
         var reports = new LevelReport[shapes.Count];
-        if (player is not WorkerPool pool || shapes.Count == 1)
+        if (!player.Concurrent || serial || shapes.Count == 1)
         {
             for (int i = 0; i < shapes.Count; i++)
             {
                 LevelShape shape = shapes[i];
-                reports[i] = LevelStudy.Solve(player, shape, o.Grid, limits, !o.SearchOnly, (what, n) => bar.Start($"{shape.Name} {what}", n), bar.Step);
+                reports[i] = LevelStudy.Solve(player, shape, grid, limits, study, (what, n) => bar.Start($"{shape.Name} {what}", n), bar.Step, serial);
                 bar.Clear();
             }
             return reports;
         }
-        int next = -1, done = 0;
         object tell = new();
         bar.Start("levels solved", shapes.Count);
-        var threads = Enumerable.Range(0, Math.Min(pool.Count, shapes.Count)).Select(_ => new Thread(() =>
+        var threads = Enumerable.Range(0, shapes.Count).OrderByDescending(i => shapes[i].Links.Length).Select(i => new Thread(() =>
         {
-            for (int i = Interlocked.Increment(ref next); i < shapes.Count; i = Interlocked.Increment(ref next))
-            {
-                reports[i] = LevelStudy.Solve(player, shapes[i], o.Grid, limits, !o.SearchOnly);
-                lock (tell) { done++; bar.Step(); }
-            }
-        })).ToList();
+            reports[i] = LevelStudy.Solve(player, shapes[i], grid, limits, study);
+            lock (tell) bar.Step();
+        })
+        { IsBackground = true, Name = "solve " + shapes[i].Name }).ToList();
         foreach (Thread t in threads) t.Start();
         foreach (Thread t in threads) t.Join();
         bar.Clear();
@@ -189,6 +190,7 @@ public static class SolveCommand
                 case "--json": o.Json = true; break;
                 case "--report": o.Report = true; break;
                 case "--search-only": o.SearchOnly = true; break;
+                case "--serial": o.Serial = true; break;
                 case "--workers" when int.TryParse(Value(), NumberStyles.None, CultureInfo.InvariantCulture, out int w) && w > 0: o.Workers = w; break;
                 case "--step" when float.TryParse(Value(), NumberStyles.Float, CultureInfo.InvariantCulture, out float s) && s >= Time.FrameStep: o.Grid = o.Grid with { Step = s }; break;
                 case "--until" when float.TryParse(Value(), NumberStyles.Float, CultureInfo.InvariantCulture, out float u) && u > 0: o.Grid = o.Grid with { Until = u }; break;

@@ -4,7 +4,8 @@ namespace LevelTool.Solver;
 /// Finds the timing window of each cut of a winning plan: the cut is moved, the others kept, first every
 /// <see cref="Coarse"/> frames over the whole grid, then frame by frame at the two edges of the run of wins
 /// around its own moment. The window is the frames from the first to the last win of that run, within
-/// the grid's first frame and its last time.
+/// the grid's first frame and its last time. The cuts are studied side by side: each round of plays holds
+/// that round for every cut, so that the plays of one round go to the workers together.
 /// </summary>
 public sealed class TimingWindows(IPlanPlayer player, SearchGrid grid, PlayLimits limits)
 {
@@ -13,20 +14,21 @@ public sealed class TimingWindows(IPlanPlayer player, SearchGrid grid, PlayLimit
 
     public IReadOnlyList<TimingWindow> Of(string level, CutPlan best)
     {
-        var windows = new List<TimingWindow>();
         int last = SwipeInput.FrameOf(grid.Until);
-        for (int i = 0; i < best.Cuts.Count; i++)
+        int cuts = best.Cuts.Count;
+        int[] own = best.Cuts.Select(c => SwipeInput.FrameOf(c.At)).ToArray();
+        Dictionary<int, bool>[] wins = own.Select(f => new Dictionary<int, bool> { [f] = true }).ToArray();
+        Play(level, best, wins, i => Enumerable.Range(1, last).Where(f => f != own[i] && (f - own[i]) % Coarse == 0));
+        int[] lo = new int[cuts], hi = new int[cuts];
+        for (int i = 0; i < cuts; i++) (lo[i], hi[i]) = (Edge(own[i], -Coarse, 1, last, wins[i]), Edge(own[i], Coarse, 1, last, wins[i]));
+        // Between the last coarse win and the first coarse loss the edge is somewhere: try each frame.
+        Play(level, best, wins, i => Enumerable.Range(lo[i] - Coarse + 1, Coarse - 1).Concat(Enumerable.Range(hi[i] + 1, Coarse - 1)).Where(f => f >= 1 && f <= last));
+        var windows = new List<TimingWindow>();
+        for (int i = 0; i < cuts; i++)
         {
-            int own = SwipeInput.FrameOf(best.Cuts[i].At);
-            var wins = new Dictionary<int, bool> { [own] = true };
-            Play(level, best, i, Enumerable.Range(1, last).Where(f => f != own && (f - own) % Coarse == 0), wins);
-            int lo = Edge(own, -Coarse, 1, last, wins), hi = Edge(own, Coarse, 1, last, wins);
-            // Between the last coarse win and the first coarse loss the edge is somewhere: try each frame.
-            Play(level, best, i, Enumerable.Range(lo - Coarse + 1, Coarse - 1).Concat(Enumerable.Range(hi + 1, Coarse - 1)).Where(f => f >= 1 && f <= last), wins);
             // Between two coarse wins the run is taken as unbroken.
-            lo = Edge(lo, -1, 1, last, wins);
-            hi = Edge(hi, 1, 1, last, wins);
-            windows.Add(new TimingWindow(i, SearchGrid.Round(lo * Engine.Time.FrameStep), SearchGrid.Round(hi * Engine.Time.FrameStep)));
+            int from = Edge(lo[i], -1, 1, last, wins[i]), to = Edge(hi[i], 1, 1, last, wins[i]);
+            windows.Add(new TimingWindow(i, SearchGrid.Round(from * Engine.Time.FrameStep), SearchGrid.Round(to * Engine.Time.FrameStep)));
         }
         return windows;
     }
@@ -39,13 +41,15 @@ public sealed class TimingWindows(IPlanPlayer player, SearchGrid grid, PlayLimit
         return at;
     }
 
-    private void Play(string level, CutPlan best, int cut, IEnumerable<int> frames, Dictionary<int, bool> wins)
+    /// <summary>Plays, in one batch, each cut moved to each of its <paramref name="frames"/> not tried yet.</summary>
+    private void Play(string level, CutPlan best, Dictionary<int, bool>[] wins, Func<int, IEnumerable<int>> frames)
     {
-        int[] todo = frames.Where(f => !wins.ContainsKey(f)).Distinct().ToArray();
-        if (todo.Length == 0) return;
-        List<PlanRequest> requests = todo.Select(f => new PlanRequest(_nextId++, level, Moved(best, cut, f), limits)).ToList();
+        var todo = new List<(int Cut, int Frame)>();
+        for (int i = 0; i < wins.Length; i++) todo.AddRange(frames(i).Where(f => !wins[i].ContainsKey(f)).Distinct().Select(f => (i, f)));
+        if (todo.Count == 0) return;
+        List<PlanRequest> requests = todo.Select(t => new PlanRequest(_nextId++, level, Moved(best, t.Cut, t.Frame), limits)).ToList();
         IReadOnlyList<PlanReply> replies = player.Play(requests);
-        for (int k = 0; k < todo.Length; k++) wins[todo[k]] = replies[k].Result is { Won: true };
+        for (int k = 0; k < todo.Count; k++) wins[todo[k].Cut][todo[k].Frame] = replies[k].Result is { Won: true };
     }
 
     private static PlannedCut[] Moved(CutPlan plan, int cut, int frame) =>

@@ -32,6 +32,8 @@ public sealed class WorkerPool : IPlanPlayer, IDisposable
 
     public int Count => _workers.Count;
 
+    public bool Concurrent => true;
+
     private static Process Launch(string contentRoot)
     {
         string self = Environment.ProcessPath ?? throw new InvalidOperationException("cannot tell which program this is");
@@ -75,24 +77,54 @@ public sealed class WorkerPool : IPlanPlayer, IDisposable
         return replies;
     }
 
+    /// <summary>
+    /// Keeps <see cref="InFlight"/> plays asked of the worker at a time: while it plays one, the next waits in its
+    /// pipe, so it never idles between two plays for this process to be scheduled and send it the next one.
+    /// Replies come in the order asked; a worker that stops answers each play it takes with that.
+    /// </summary>
     private void Feed(Process worker)
     {
-        foreach (Job job in _queue.GetConsumingEnumerable()) job.Done(Ask(worker, job.Request));
+        using var room = new SemaphoreSlim(InFlight);
+        using var asked = new BlockingCollection<Job>();
+        var answers = new Thread(() =>
+        {
+            foreach (Job job in asked.GetConsumingEnumerable())
+            {
+                job.Done(Answer(worker, job.Request));
+                room.Release();
+            }
+        })
+        { IsBackground = true, Name = Thread.CurrentThread.Name + " replies" };
+        answers.Start();
+        while (true)
+        {
+            room.Wait();
+            if (!_queue.TryTake(out Job? job, Timeout.Infinite)) break; // the queue was closed
+            asked.Add(job);
+            Send(worker, job.Request);
+        }
+        asked.CompleteAdding();
+        answers.Join();
     }
 
-    private static PlanReply Ask(Process worker, PlanRequest request)
+    /// <summary>How many plays a worker is asked at a time.</summary>
+    private const int InFlight = 2;
+
+    private static void Send(Process worker, PlanRequest request)
     {
-        string? line;
         try
         {
             worker.StandardInput.WriteLine(WorkerProtocol.Write(request));
             worker.StandardInput.Flush();
-            line = worker.StandardOutput.ReadLine();
         }
-        catch (IOException e)
-        {
-            return new PlanReply(request.Id, null, "the worker stopped: " + e.Message);
-        }
+        catch (IOException) { } // its answer tells
+    }
+
+    private static PlanReply Answer(Process worker, PlanRequest request)
+    {
+        string? line;
+        try { line = worker.StandardOutput.ReadLine(); }
+        catch (IOException e) { return new PlanReply(request.Id, null, "the worker stopped: " + e.Message); }
         if (line is null) return new PlanReply(request.Id, null, "the worker stopped");
         PlanReply reply = WorkerProtocol.Read<PlanReply>(line);
         return reply.Id == request.Id ? reply : new PlanReply(request.Id, null, $"the worker answered request {reply.Id}");
