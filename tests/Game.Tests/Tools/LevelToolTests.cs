@@ -46,7 +46,10 @@ public class LevelToolTests : GameTest
     {
         string level = Path.Combine(_shipped, "Level");
         List<string> names = LayoutLevels.Names(level).ToList();
-        Assert.True(names.Count >= 60, $"only {names.Count} layouts");
+        // Every level of the order ships its layout (the order grows as the locations fill up).
+        IEnumerable<string> ordered = File.ReadLines(Path.Combine(_shipped, "Config", "LevelOrder.csv")).Skip(1)
+            .Where(line => line.Length > 0).Select(line => line.Split(',')[1]);
+        Assert.Subset(names.ToHashSet(), ordered.ToHashSet());
         foreach (string name in names)
         {
             string label = $"Level/{name}.layout.json";
