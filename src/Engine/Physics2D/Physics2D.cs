@@ -31,7 +31,7 @@ public static class Physics2D
 
     private static Vector2 DefaultGravity => new(0f, -9.81f);
     private static readonly int[] s_layerCollisionMasks = NewMasks();
-    private static readonly HashSet<long> s_ignoredPairs = new();
+    private static readonly HashSet<long> s_ignoredPairs = new(PairKeyComparer.Instance);
 
     private static int[] NewMasks() => Enumerable.Repeat(~0, 32).ToArray();
 
