@@ -109,6 +109,15 @@ public static class Physics2D
         int layerMask = DefaultRaycastLayers, float minDepth = float.NegativeInfinity, float maxDepth = float.PositiveInfinity) =>
         RayQuery.Begin(origin, direction, distance, layerMask, minDepth, maxDepth, all: true).Hits.ToArray();
 
+    /// <summary>Every hit, in the order <see cref="RaycastAll"/> gives them, into a list the caller keeps from call to call.</summary>
+    public static int RaycastAll(Vector2 origin, Vector2 direction, List<RaycastHit2D> results, float distance = float.PositiveInfinity,
+        int layerMask = DefaultRaycastLayers, float minDepth = float.NegativeInfinity, float maxDepth = float.PositiveInfinity)
+    {
+        results.Clear();
+        results.AddRange(RayQuery.Begin(origin, direction, distance, layerMask, minDepth, maxDepth, all: true).Hits);
+        return results.Count;
+    }
+
     public static int RaycastNonAlloc(Vector2 origin, Vector2 direction, RaycastHit2D[] results, float distance = float.PositiveInfinity,
         int layerMask = DefaultRaycastLayers, float minDepth = float.NegativeInfinity, float maxDepth = float.PositiveInfinity)
     {
