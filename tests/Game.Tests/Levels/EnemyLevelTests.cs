@@ -25,8 +25,8 @@ public sealed class EnemyLevelTests : GameTest
     [Theory]
     [InlineData("023", null, true, Escapee.State.Win)]      // he charges into the spikes
     [InlineData("024", null, true, Escapee.State.Win)]      // the dropped spikes kill him
-    [InlineData("024", OnlyHisChain, false, Escapee.State.Dead)]
-    [InlineData("034", null, false, Escapee.State.Win)]     // the guard walks his beat and never sees him
+    [InlineData("024", """{ "swipes": [ { "at": 1.0, "from": [-2.0, 4.2], "to": [-0.4, 4.2], "seconds": 0.25 } ] }""", false, Escapee.State.Dead)]
+    [InlineData("034", null, true, Escapee.State.Win)]      // the weight cut down on him as he runs at the escapee
     [InlineData("026", """{ "swipes": [ { "at": 1.0, "from": [0.3, 3.6], "to": [1.4, 3.6], "seconds": 0.25 } ] }""", false, Escapee.State.Dead)] // shot on his ledge
     [InlineData("027", null, true, Escapee.State.Win)]      // the dropped weight kills him
     [InlineData("027", OnlyHisChain, false, Escapee.State.Dead)]

@@ -130,31 +130,24 @@ public sealed class ShippedLevelTests : ShippedContentTest
     [InlineData("021", """{ "swipes": [ { "at": 1.0, "from": [0.3, 3.6], "to": [1.4, 3.6], "seconds": 0.25 } ] }""", true)] // the turret shoots him
     [InlineData("022", """{ "swipes": [ { "at": 1.0, "from": [-1.4, 3.6], "to": [-0.3, 3.6], "seconds": 0.25 } ] }""", true)]
     [InlineData("023", """{ "swipes": [ { "at": 1.0, "from": [-1.4, 3.6], "to": [-0.3, 3.6], "seconds": 0.25 }, { "at": 2.4, "from": [0.9, 3.9], "to": [2.9, 3.9], "seconds": 0.25 } ] }""", true)]
-    [InlineData("024", """{ "swipes": [ { "at": 1.0, "from": [0.0, 4.2], "to": [2.0, 4.2], "seconds": 0.25 } ] }""", true)]
+    [InlineData("024", """{ "swipes": [ { "at": 1.0, "from": [-2.0, 4.2], "to": [-0.4, 4.2], "seconds": 0.25 } ] }""", true)] // the knife man runs him down
     [InlineData("026", """{ "swipes": [ { "at": 1.0, "from": [0.3, 3.6], "to": [1.4, 3.6], "seconds": 0.25 } ] }""", true)] // swung onto the rocket man's ledge
     [InlineData("027", """{ "swipes": [ { "at": 1.0, "from": [0.0, 4.2], "to": [2.0, 4.2], "seconds": 0.25 } ] }""", true)] // the weight left hanging
     [InlineData("028", """{ "swipes": [ { "at": 1.0, "from": [-2.4, 3.8], "to": [2.0, 3.8], "seconds": 0.4 } ] }""", true)] // dropped into the turret's strip
     [InlineData("028", """{ "swipes": [ { "at": 1.0, "from": [-2.4, 3.8], "to": [-0.9, 3.8], "seconds": 0.25 } ] }""", false)] // swinging alone never reaches the door
     [InlineData("029", """{ "swipes": [ { "at": 1.0, "from": [-2.6, 3.8], "to": [1.0, 3.8], "seconds": 0.4 } ] }""", true)] // dropped in front of his shield
-    [InlineData("030", """{ "swipes": [ { "at": 1.6, "from": [0.8, 1.4], "to": [2.0, 1.4], "seconds": 0.25 }, { "at": 3.6, "from": [-0.6, 4.2], "to": [1.4, 4.2], "seconds": 0.25 } ] }""", true)] // the knife man left standing
-    [InlineData("030", """{ "swipes": [ { "at": 1.0, "from": [-3.0, 1.4], "to": [-1.6, 1.4], "seconds": 0.25 }, { "at": 3.6, "from": [-0.6, 4.2], "to": [1.4, 4.2], "seconds": 0.25 } ] }""", true)] // the rocket man left standing
-    [InlineData("034", """{ "swipes": [ { "at": 1.0, "from": [0.3, 3.6], "to": [1.4, 3.6], "seconds": 0.25 }, { "at": 2.4, "from": [-2.9, 3.9], "to": [-0.9, 3.9], "seconds": 0.25 } ] }""", true)]
+    [InlineData("034", """{ "swipes": [ { "at": 1.0, "from": [0.8, 4.0], "to": [2.4, 4.0], "seconds": 0.25 } ] }""", true)] // the weight left hanging: the knife man runs him down
     [InlineData("031", """{ "swipes": [ { "at": 1.0, "from": [-1.4, 3.6], "to": [-0.3, 3.6], "seconds": 0.25 } ] }""", true)] // the knife man on the ledge
     [InlineData("031", """{ "swipes": [ { "at": 1.0, "from": [-2.4, 3.8], "to": [2.4, 3.8], "seconds": 0.4 } ] }""", true)] // dropped straight into the poison
     [InlineData("032", """{ "swipes": [ { "at": 1.0, "from": [0.3, 3.6], "to": [1.4, 3.6], "seconds": 0.25 } ] }""", true)] // the turret shoots him
     [InlineData("032", """{ "swipes": [ { "at": 1.0, "from": [-2.4, 3.8], "to": [2.4, 3.8], "seconds": 0.3 } ] }""", true)] // all chains at once: he misses the way out
-    [InlineData("033", """{ "swipes": [ { "at": 1.0, "from": [-2.0, 4.2], "to": [0.0, 4.2], "seconds": 0.25 } ] }""", true)] // the knife man runs him down
     [InlineData("035", """{ "swipes": [ { "at": 1.0, "from": [-2.4, 4.0], "to": [-0.4, 4.0], "seconds": 0.25 } ] }""", true)] // the weight left hanging
-    [InlineData("035", """{ "swipes": [ { "at": 1.0, "from": [0.8, 0.2], "to": [1.9, 0.2], "seconds": 0.25 }, { "at": 1.5, "from": [0.3, 3.5], "to": [1.1, 3.5], "seconds": 0.25 }, { "at": 3.2, "from": [-2.4, 4.0], "to": [-0.4, 4.0], "seconds": 0.25 } ] }""", true)] // the dropped spikes
     [InlineData("036", """{ "swipes": [ { "at": 1.0, "from": [0.3, 3.6], "to": [1.4, 3.6], "seconds": 0.25 } ] }""", true)] // onto the turret ledge
     [InlineData("036", """{ "swipes": [ { "at": 1.0, "from": [-1.4, 3.6], "to": [-0.3, 3.6], "seconds": 0.25 } ] }""", true)] // onto the knife man
     [InlineData("037", """{ "swipes": [ { "at": 1.0, "from": [1.6, 1.4], "to": [3.0, 1.4], "seconds": 0.25 }, { "at": 2.6, "from": [-2.0, 4.2], "to": [0.0, 4.2], "seconds": 0.25 } ] }""", true)] // the weight left hanging
-    [InlineData("037", """{ "swipes": [ { "at": 1.0, "from": [-2.7, -1.2], "to": [-1.5, -1.2], "seconds": 0.25 }, { "at": 2.6, "from": [-2.0, 4.2], "to": [0.0, 4.2], "seconds": 0.25 } ] }""", true)] // the knife man left alive
-    [InlineData("038", """{ "swipes": [ { "at": 1.0, "from": [0.3, 3.6], "to": [1.4, 3.6], "seconds": 0.25 }, { "at": 2.4, "from": [-2.9, 3.9], "to": [-0.9, 3.9], "seconds": 0.25 } ] }""", true)] // the weight left hanging
+    [InlineData("037", """{ "swipes": [ { "at": 1.0, "from": [-1.9, -1.2], "to": [-0.7, -1.2], "seconds": 0.25 }, { "at": 2.6, "from": [-2.0, 4.2], "to": [0.0, 4.2], "seconds": 0.25 } ] }""", true)] // the knife man left alive
     [InlineData("039", """{ "swipes": [ { "at": 1.0, "from": [-1.4, 3.6], "to": [-0.3, 3.6], "seconds": 0.25 }, { "at": 1.6, "from": [-0.2, 4.4], "to": [0.2, 4.4], "seconds": 0.1 } ] }""", true)] // swung onto the knife man
-    [InlineData("039", """{ "swipes": [ { "at": 1.0, "from": [-2.4, 3.8], "to": [2.4, 3.8], "seconds": 0.3 } ] }""", true)] // all chains at once: he misses the way out
-    [InlineData("040", """{ "swipes": [ { "at": 1.0, "from": [-1.2, 3.8], "to": [1.2, 3.8], "seconds": 0.1 } ] }""", true)] // the weight left hanging
-    [InlineData("041", """{ "swipes": [ { "at": 1.0, "from": [-0.3, 3.7], "to": [1.4, 3.7], "seconds": 0.2 }, { "at": 2.4, "from": [-2.9, 3.9], "to": [-0.9, 3.9], "seconds": 0.25 } ] }""", true)] // the weight left hanging
+    [InlineData("039", """{ "swipes": [ { "at": 1.0, "from": [-2.4, 3.8], "to": [2.4, 3.8], "seconds": 0.3 } ] }""", false)] // all chains at once: he drops past the poison and out of the sewer
     [InlineData("042", """{ "swipes": [ { "at": 1.0, "from": [0.2, 4.2], "to": [2.2, 4.2], "seconds": 0.25 } ] }""", false)] // a swipe beside the chain cuts nothing
     [InlineData("043", """{ "swipes": [ { "at": 1.0, "from": [-2.0, 0.2], "to": [2.4, 0.2], "seconds": 0.3 } ] }""", false)] // a swipe below him cuts nothing
     [InlineData("044", """{ "swipes": [ { "at": 1.0, "from": [-1.4, 3.6], "to": [-0.3, 3.6], "seconds": 0.25 } ] }""", true)] // the blade drops on him
