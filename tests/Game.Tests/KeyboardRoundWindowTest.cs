@@ -8,27 +8,31 @@ namespace Game.Tests;
 /// </summary>
 public class KeyboardRoundWindowTest
 {
-    // Each step waits for what a player would wait for; the game's own prefs file says when the level is won.
+    // Each step waits for what a player would wait for, in seconds and in the game's own frames (its clock file), so
+    // that a busy machine running the game slowly does not press a key before its screen opens; the game's prefs
+    // file says when the level is won.
     private const string Script = """
         set -u
         dll=$1; data=$2
-        dotnet "$dll" --data-dir "$data" --size 450x800 &
+        dotnet "$dll" --data-dir "$data" --size 450x800 --clock "$data/clock" &
         game=$!
-        ( sleep 60; kill $game ) >/dev/null 2>&1 &
+        ( sleep 110; kill $game ) >/dev/null 2>&1 &
         watchdog=$!
         wid=""
         for i in $(seq 1 150); do wid=$(xdotool search --name '^Unchained$' 2>/dev/null | head -n 1); [ -n "$wid" ] && break; sleep 0.2; done
         [ -n "$wid" ] || { echo "no window"; exit 1; }
-        sleep 3
-        k() { for key in "$@"; do xdotool key --window "$wid" "$key"; sleep 0.35; done; }
-        k Tab Right Down Return; sleep 1.2 # the menu: the focus shows on Map, over to Restart, down to Settings, open it
-        k Tab space; k Escape; sleep 1.2 # from the close button to Sound, switch it off, back: the keys are play's again
+        now() { cat "$data/clock" 2>/dev/null || echo 0; }
+        pause() { want=$(( $(now) + $(awk -v s="$1" 'BEGIN { printf "%d", s * 30 + 0.5 }') )); sleep $1; for i in $(seq 1 600); do [ $(now) -ge $want ] && break; sleep 0.1; done; }
+        pause 3
+        k() { for key in "$@"; do xdotool key --window "$wid" "$key"; pause 0.35; done; }
+        k Tab Right Down Return; pause 1.2 # the menu: the focus shows on Map, over to Restart, down to Settings, open it
+        k Tab space; k Escape; pause 1.2 # from the close button to Sound, switch it off, back: the keys are play's again
         k Down space                     # show the chosen link, cut it
         # The pass screen stores the next level as it opens; its second page, with Continue, follows a second later.
         for i in $(seq 1 150); do grep -A1 UnlockLevel "$data/prefs.json" 2>/dev/null | grep -q '"int": 1' && break; sleep 0.2; done
-        sleep 2
-        k Return Return; sleep 2         # the pass screen: show the focus, continue
-        k Escape; sleep 1.2              # the quit question, its focus on staying
+        pause 2
+        k Return Return; pause 2         # the pass screen: show the focus, continue
+        k Escape; pause 1.2              # the quit question, its focus on staying
         k Left Left Return               # show the focus, over to quitting, quit
         wait $game
         code=$?

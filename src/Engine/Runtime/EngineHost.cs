@@ -126,6 +126,7 @@ public static class EngineHost
             boot();
             Raylib_cs.Raylib.SetTargetFPS(frameCap);
             var pacer = new StepPacer();
+            StepClockFile? stepClock = options.Clock is string clockFile ? new StepClockFile(clockFile) : null;
             var pause = new WindowPauseWatch();
             var clock = Stopwatch.StartNew();
             double last = clock.Elapsed.TotalSeconds;
@@ -154,6 +155,7 @@ public static class EngineHost
                     PlayerLoop.RunFrame(Time.FrameStep, Time.FrameStep);
                     steps++;
                     drawn++;
+                    stepClock?.Tick(steps);
                     if (options.Debug && Input.GetKeyDown(KeyCode.F3)) Physics2DDebugDraw.enabled = !Physics2DDebugDraw.enabled;
                     if (lastOne) break;
                     continue;
@@ -162,6 +164,7 @@ public static class EngineHost
                 {
                     PlayerLoop.Step(Time.FrameStep, Time.FrameStep);
                     steps++;
+                    stepClock?.Tick(steps);
                     // Diagnostics builds: F3 shows the physics shapes and joints over the scene.
                     if (options.Debug && Input.GetKeyDown(KeyCode.F3)) Physics2DDebugDraw.enabled = !Physics2DDebugDraw.enabled;
                     done = (options.Frames is int limit && steps >= limit) || Application.IsQuitRequested;

@@ -10,6 +10,9 @@ public sealed class RunOptions
     public bool Headless { get; set; }
     public int? Frames { get; set; }
     public string? Screenshot { get; set; }
+
+    /// <summary>A file the window writes the number of steps run into, every few steps (--clock).</summary>
+    public string? Clock { get; set; }
     public string? DataDir { get; set; }
     public int WindowWidth { get; set; } = 450;
     public int WindowHeight { get; set; } = 800;
@@ -48,6 +51,7 @@ public sealed class RunOptions
         Line(text, "--headless", "run without a window, on a virtual clock of exactly 1/30 s per frame");
         Line(text, "--frames N", "stop after N frames");
         Line(text, "--screenshot FILE", "write the last frame to FILE as a PNG (needs the window)");
+        Line(text, "--clock FILE", "write the number of frames run so far into FILE every 5 frames, for a script that drives the window (needs the window)");
         Line(text, "--size WxH", "initial window size in pixels, from 100x100 to 8192x8192 (default 450x800)");
         Line(text, "--msaa MODE", "multisampling: auto (the default) turns it on with a real GPU and off on a software renderer such as llvmpipe; on or off choose");
         Line(text, "--draw immediate", "draw every vertex through the CPU each frame, the reference picture the kept meshes and layers are checked against");
@@ -103,6 +107,7 @@ public sealed class RunOptions
                     o.Frames = n;
                     break;
                 case "--screenshot": o.Screenshot = Value(); break;
+                case "--clock": o.Clock = Value(); break;
                 case "--data-dir":
                     o.DataDir = Value();
                     if (string.IsNullOrWhiteSpace(o.DataDir)) throw new ArgumentException("--data-dir needs a folder, not an empty text");

@@ -26,7 +26,7 @@ public static class GameHost
             new("--edit", "[NAME]", "open level NAME (e.g. 062) in the level editor, a new level when it has no layout yet or no NAME is given; it saves into the repository's content/Level when run from inside the repository, else into the content folder", v => options.Edit = v),
             new("--content", "DIR", "read the game's content from DIR instead of the content folder beside the game (the editor saves there too)", v => options.Content = string.IsNullOrWhiteSpace(v) ? throw new ArgumentException("--content needs a folder") : v),
             new("--ads", "MODE", "rewarded videos: ready (always fill), never (never fill), flaky (slow, half fail)", v => options.Ads = AdSettings.ParseMode(v)),
-            new("--shots", "DIR", "write a PNG of every 30th frame of the first minute of each attempt at a level, replays included, into DIR as LEVEL-ATTEMPT-FRAME.png (needs the window); a replay's pictures match its run's", v => options.Shots = v),
+            new("--shots", "DIR", "write a PNG of every 30th frame of each attempt at a level, replays included, into DIR as LEVEL-ATTEMPT-FRAME.png (needs the window); a replay's pictures match its run's", v => options.Shots = v),
         ],
     };
 }

@@ -90,7 +90,8 @@ public static class PieceCatalog
             Scale = new Vector2(0.5f, 1f),
             Settings = new JsonObject
             {
-                ["Rigidbody2D"] = new JsonObject { ["bodyType"] = "Dynamic", ["gravityScale"] = 0f, ["constraints"] = "FreezeRotation" },
+                // Only a kinematic body follows its path: a dynamic one, even weightless, stays where it is put.
+                ["Rigidbody2D"] = new JsonObject { ["bodyType"] = "Kinematic" },
                 ["HingeJoint2D"] = new JsonObject(),
                 ["Rigibody2DMove"] = new JsonObject { ["to"] = new JsonArray(Round(at.x + 1.5f), at.y), ["duration"] = 2f },
             },

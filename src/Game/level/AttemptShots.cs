@@ -2,14 +2,13 @@ using System.Globalization;
 using Engine;
 
 /// <summary>
-/// Pictures of attempts for comparing a replay with its run: every 30th frame of each attempt's first minute
-/// (frames 30 to 1800), named by level, attempt and frame, written from the window's own picture of that frame.
-/// A drive of the window also reads them as the game's own clock: they come as fast as the game runs.
+/// Pictures of attempts for comparing a replay with its run: every 30th frame of each attempt (frames 30 to
+/// 300), named by level, attempt and frame, written from the window's own picture of that frame.
 /// </summary>
 public class AttemptShots : MonoBehaviour
 {
     public const int Every = 30;
-    public const int Last = 1800;
+    public const int Last = 300;
 
     private string _folder = "";
     private int _attempt;

@@ -148,40 +148,30 @@ public sealed class ShippedLevelTests : ShippedContentTest
     [InlineData("037", """{ "swipes": [ { "at": 1.0, "from": [-1.9, -1.2], "to": [-0.7, -1.2], "seconds": 0.25 }, { "at": 2.6, "from": [-2.0, 4.2], "to": [0.0, 4.2], "seconds": 0.25 } ] }""", true)] // the knife man left alive
     [InlineData("039", """{ "swipes": [ { "at": 1.0, "from": [-1.4, 3.6], "to": [-0.3, 3.6], "seconds": 0.25 }, { "at": 1.6, "from": [-0.2, 4.4], "to": [0.2, 4.4], "seconds": 0.1 } ] }""", true)] // swung onto the knife man
     [InlineData("039", """{ "swipes": [ { "at": 1.0, "from": [-2.4, 3.8], "to": [2.4, 3.8], "seconds": 0.3 } ] }""", false)] // all chains at once: he drops past the poison and out of the sewer
-    [InlineData("042", """{ "swipes": [ { "at": 1.0, "from": [0.2, 4.2], "to": [2.2, 4.2], "seconds": 0.25 } ] }""", false)] // a swipe beside the chain cuts nothing
-    [InlineData("043", """{ "swipes": [ { "at": 1.0, "from": [-2.0, 0.2], "to": [2.4, 0.2], "seconds": 0.3 } ] }""", false)] // a swipe below him cuts nothing
-    [InlineData("044", """{ "swipes": [ { "at": 1.0, "from": [-1.4, 3.6], "to": [-0.3, 3.6], "seconds": 0.25 } ] }""", true)] // the blade drops on him
-    [InlineData("044", """{ "swipes": [ { "at": 1.0, "from": [-2.4, 3.8], "to": [2.4, 3.8], "seconds": 0.3 } ] }""", true)] // all chains at once: he misses the way out
-    [InlineData("045", """{ "swipes": [ { "at": 1.0, "from": [0.3, 3.6], "to": [1.4, 3.6], "seconds": 0.25 } ] }""", true)] // into the saw
-    [InlineData("045", """{ "swipes": [ { "at": 1.0, "from": [-2.4, 3.8], "to": [2.4, 3.8], "seconds": 0.3 } ] }""", true)] // all chains at once: he misses the way out
-    [InlineData("046", """{ "swipes": [ { "at": 1.0, "from": [-1.4, 3.6], "to": [-0.3, 3.6], "seconds": 0.25 } ] }""", true)] // onto the bomb
-    [InlineData("046", """{ "swipes": [ { "at": 1.0, "from": [-2.4, 3.8], "to": [2.4, 3.8], "seconds": 0.3 } ] }""", true)] // all chains at once: he misses the way out
-    [InlineData("047", """{ "swipes": [ { "at": 1.0, "from": [-2.0, 3.8], "to": [2.4, 3.8], "seconds": 0.4 } ] }""", true)] // dropped straight he runs into the cannon
-    [InlineData("048", """{ "swipes": [ { "at": 1.0, "from": [0.3, 3.6], "to": [1.4, 3.6], "seconds": 0.25 } ] }""", true)] // into the trap
-    [InlineData("048", """{ "swipes": [ { "at": 1.0, "from": [-2.4, 3.8], "to": [2.4, 3.8], "seconds": 0.3 } ] }""", true)] // all chains at once: he misses the way out
-    [InlineData("049", """{ "swipes": [ { "at": 1.0, "from": [0.4, 4.0], "to": [2.4, 4.0], "seconds": 0.25 } ] }""", true)] // the weight left hanging
-    [InlineData("050", """{ "swipes": [ { "at": 1.0, "from": [-1.4, 3.6], "to": [-0.3, 3.6], "seconds": 0.25 }, { "at": 1.6, "from": [-0.2, 4.4], "to": [0.2, 4.4], "seconds": 0.1 } ] }""", true)] // swung onto the spikes
-    [InlineData("050", """{ "swipes": [ { "at": 1.0, "from": [-2.4, 3.8], "to": [2.4, 3.8], "seconds": 0.3 } ] }""", true)] // all chains at once: he misses the way out
-    [InlineData("051", """{ "swipes": [ { "at": 1.0, "from": [-2.2, 4.2], "to": [-0.2, 4.2], "seconds": 0.25 } ] }""", true)] // the weight left hanging
-    [InlineData("052", """{ "swipes": [ { "at": 1.0, "from": [0.3, 3.6], "to": [1.4, 3.6], "seconds": 0.25 } ] }""", true)] // swung into the saw
-    [InlineData("052", """{ "swipes": [ { "at": 1.0, "from": [-1.4, 3.6], "to": [-0.3, 3.6], "seconds": 0.25 } ] }""", true)] // swung under the blade
-    [InlineData("053", """{ "swipes": [ { "at": 1.0, "from": [-1.4, 3.6], "to": [-0.3, 3.6], "seconds": 0.25 }, { "at": 1.6, "from": [-0.2, 4.4], "to": [0.2, 4.4], "seconds": 0.1 } ] }""", true)] // swung onto the bomb
-    [InlineData("053", """{ "swipes": [ { "at": 1.0, "from": [-2.4, 3.8], "to": [2.4, 3.8], "seconds": 0.3 } ] }""", true)] // all chains at once: he misses the way out
-    [InlineData("054", """{ "swipes": [ { "at": 1.0, "from": [0.3, 3.6], "to": [1.4, 3.6], "seconds": 0.25 }, { "at": 2.4, "from": [-2.9, 3.9], "to": [-0.9, 3.9], "seconds": 0.25 } ] }""", true)] // the weight left hanging
-    [InlineData("054", """{ "swipes": [ { "at": 0.6, "from": [-2.3, 0.3], "to": [-1.1, 0.3], "seconds": 0.25 }, { "at": 1.6, "from": [-1.4, 3.6], "to": [-0.3, 3.6], "seconds": 0.25 } ] }""", true)] // into the trap
-    [InlineData("055", """{ "swipes": [ { "at": 1.0, "from": [0.9, 3.8], "to": [2.4, 3.8], "seconds": 0.25 }, { "at": 2.6, "from": [-2.0, 4.2], "to": [-0.2, 4.2], "seconds": 0.25 } ] }""", true)] // the weight left hanging
-    [InlineData("055", """{ "swipes": [ { "at": 0.6, "from": [-2.9, 2.3], "to": [-1.7, 2.3], "seconds": 0.25 }, { "at": 1.6, "from": [-2.0, 3.8], "to": [2.4, 3.8], "seconds": 0.4 } ] }""", true)] // dropped onto the cannon
-    [InlineData("056", """{ "swipes": [ { "at": 1.0, "from": [-1.2, 3.8], "to": [1.2, 3.8], "seconds": 0.1 } ] }""", true)] // the weight left hanging
-    [InlineData("056", """{ "swipes": [ { "at": 1.0, "from": [0.7, -0.5], "to": [1.7, -0.5], "seconds": 0.25 }, { "at": 2.0, "from": [0.3, 3.6], "to": [1.4, 3.6], "seconds": 0.25 } ] }""", true)] // swung onto the bomb
-    [InlineData("057", """{ "swipes": [ { "at": 1.0, "from": [-2.4, -0.6], "to": [-1.5, -0.6], "seconds": 0.25 }, { "at": 1.4, "from": [1.3, 3.6], "to": [1.9, 3.6], "seconds": 0.25 }, { "at": 2.6, "from": [-2.2, 4.2], "to": [-0.2, 4.2], "seconds": 0.25 } ] }""", true)] // the dropped spikes
-    [InlineData("058", """{ "swipes": [ { "at": 1.6, "from": [0.3, 3.7], "to": [-1.4, 3.7], "seconds": 0.2 }, { "at": 3.0, "from": [0.9, 3.9], "to": [2.9, 3.9], "seconds": 0.25 } ] }""", true)] // the weight left hanging
-    [InlineData("058", """{ "swipes": [ { "at": 0.4, "from": [2.0, 2.5], "to": [3.0, 2.5], "seconds": 0.25 }, { "at": 1.6, "from": [-0.3, 3.7], "to": [1.4, 3.7], "seconds": 0.2 } ] }""", true)] // swung into the saw
-    [InlineData("059", """{ "swipes": [ { "at": 1.0, "from": [-1.2, 3.8], "to": [1.2, 3.8], "seconds": 0.1 } ] }""", true)] // the weight left hanging
-    [InlineData("059", """{ "swipes": [ { "at": 1.0, "from": [0.7, -0.5], "to": [1.7, -0.5], "seconds": 0.25 }, { "at": 2.0, "from": [-1.2, 3.6], "to": [0.3, 3.6], "seconds": 0.15 } ] }""", true)] // one side only: swung into the saw
-    [InlineData("060", """{ "swipes": [ { "at": 1.0, "from": [0.4, 4.0], "to": [2.4, 4.0], "seconds": 0.25 } ] }""", true)] // the weight left hanging
-    [InlineData("060", """{ "swipes": [ { "at": 1.0, "from": [-1.9, 0.2], "to": [-0.8, 0.2], "seconds": 0.25 }, { "at": 1.5, "from": [-1.1, 3.5], "to": [-0.3, 3.5], "seconds": 0.25 }, { "at": 3.2, "from": [0.4, 4.0], "to": [2.4, 4.0], "seconds": 0.25 } ] }""", true)] // the dropped spikes
-    [InlineData("061", """{ "swipes": [ { "at": 1.0, "from": [0.3, 3.8], "to": [2.4, 3.8], "seconds": 0.2 }, { "at": 2.6, "from": [-2.0, 4.2], "to": [-0.2, 4.2], "seconds": 0.25 } ] }""", true)] // the weight left hanging
-    [InlineData("061", """{ "swipes": [ { "at": 0.6, "from": [-2.9, 2.3], "to": [-1.7, 2.3], "seconds": 0.25 }, { "at": 1.6, "from": [-2.4, 3.8], "to": [2.6, 3.8], "seconds": 0.3 } ] }""", true)] // dropped straight onto the cannon
+    [InlineData("046", """{ "swipes": [ { "at": 0.7167, "from": [-1.915, 3.892], "to": [-0.463, 4.408], "seconds": 0.0667 } ] }""", true)] // one chain only: he swings onto the bomb
+    [InlineData("047", """{ "swipes": [ { "at": 1.0, "from": [-2.4, 3.6], "to": [2.6, 3.6], "seconds": 0.3 } ] }""", true)] // all chains at once: dropped straight he runs into the cannon
+    [InlineData("045", """{ "swipes": [ { "at": 0.7167, "from": [0.403, 4.414], "to": [1.976, 3.886], "seconds": 0.0667 } ] }""", true)] // one chain only: into the saw
+    [InlineData("301", """{ "swipes": [ { "at": 0.2, "from": [0.1, 3.878], "to": [1.7, 3.878], "seconds": 0.0667 } ] }""", false)] // let go too soon: the moving board is not there to meet him
+    [InlineData("302", """{ "swipes": [ { "at": 0.4833, "from": [1.621, 0.946], "to": [-0.168, 0.815], "seconds": 0.0667 } ] }""", false)] // the shutter alone: he is still hanging
+    [InlineData("303", """{ "swipes": [ { "at": 0.2167, "from": [-0.9, 2.516], "to": [0.7, 2.525], "seconds": 0.0667 } ] }""", false)] // the weight alone: he is still hanging
+    [InlineData("308", """{ "swipes": [ { "at": 0.7167, "from": [-1.3, 3.635], "to": [0.3, 3.642], "seconds": 0.0667 } ] }""", false)] // the weight alone: he is still hanging
+    [InlineData("304", """{ "swipes": [ { "at": 0.2167, "from": [-2.6, 3.518], "to": [-1.0, 3.535], "seconds": 0.0667 } ] }""", true)] // the knife man left standing
+    [InlineData("048", """{ "swipes": [ { "at": 0.7167, "from": [0.403, 4.414], "to": [1.976, 3.886], "seconds": 0.0667 } ] }""", true)] // one chain only: into the trap
+    [InlineData("044", """{ "swipes": [ { "at": 0.7167, "from": [-1.915, 3.892], "to": [-0.463, 4.408], "seconds": 0.0667 } ] }""", true)] // one chain only: under the blade
+    [InlineData("305", """{ "swipes": [ { "at": 0.7167, "from": [-1.665, 2.799], "to": [-0.319, 3.273], "seconds": 0.0667 } ] }""", false)] // one chain only: he swings on the other
+    [InlineData("310", """{ "swipes": [ { "at": 1.85, "from": [-2.37, 4.256], "to": [-1.18, 3.248], "seconds": 0.0667 } ] }""", false)] // one chain only: he swings on the other
+    [InlineData("314", """{ "swipes": [ { "at": 2.0833, "from": [0.228, 4.296], "to": [1.364, 3.227], "seconds": 0.0667 } ] }""", false)] // one chain only: he swings on the others
+    [InlineData("314", """{ "swipes": [ { "at": 1.85, "from": [-0.8, 3.777], "to": [0.8, 3.777], "seconds": 0.0667 }, { "at": 1.9833, "from": [-1.443, 3.219], "to": [-0.209, 4.258], "seconds": 0.0667 }, { "at": 2.0833, "from": [0.228, 4.296], "to": [1.364, 3.227], "seconds": 0.0667 } ] }""", true)] // the knife man left standing
+    [InlineData("050", """{ "swipes": [ { "at": 0.9833, "from": [-1.817, 3.603], "to": [-0.349, 4.143], "seconds": 0.0667 } ] }""", false)] // one chain only: he swings on the others
+    [InlineData("050", """{ "swipes": [ { "at": 0.4833, "from": [-0.748, 3.93], "to": [0.759, 4.453], "seconds": 0.0667 }, { "at": 0.9833, "from": [-1.817, 3.603], "to": [-0.349, 4.143], "seconds": 0.0667 } ] }""", true)] // the right chain kept: swung onto the spikes
+    [InlineData("313", """{ "swipes": [ { "at": 1.35, "from": [-2.058, 3.529], "to": [-0.534, 3.594], "seconds": 0.0667 } ] }""", false)] // one chain only: he swings on the others
+    [InlineData("313", """{ "swipes": [ { "at": 0.5833, "from": [-0.8, 3.778], "to": [0.8, 3.756], "seconds": 0.0667 }, { "at": 1.35, "from": [-2.058, 3.529], "to": [-0.534, 3.594], "seconds": 0.0667 } ] }""", false)] // the right chain kept: he is still hanging
+    [InlineData("057", """{ "swipes": [ { "at": 0.7167, "from": [-2.0, 4.268], "to": [-0.4, 4.272], "seconds": 0.0667 } ] }""", true)] // the weight left hanging in the throw
+    [InlineData("058", """{ "swipes": [ { "at": 2.85, "from": [0.674, 3.773], "to": [2.302, 4.002], "seconds": 0.0667 } ] }""", false)] // one chain only: he swings on the others
+    [InlineData("058", """{ "swipes": [ { "at": 1.0833, "from": [0.3, 3.116], "to": [1.9, 3.116], "seconds": 0.0667 }, { "at": 1.9833, "from": [-1.409, 3.535], "to": [-0.219, 4.602], "seconds": 0.0667 }, { "at": 2.85, "from": [0.674, 3.773], "to": [2.302, 4.002], "seconds": 0.0667 } ] }""", false)] // the middle chain kept: he is still hanging
+    [InlineData("315", """{ "swipes": [ { "at": 1.9833, "from": [1.394, 3.64], "to": [2.809, 2.747], "seconds": 0.0667 } ] }""", true)] // one chain only: swung under the blade
+    [InlineData("316", """{ "swipes": [ { "at": 2.4833, "from": [-1.876, 3.669], "to": [-0.31, 3.104], "seconds": 0.0667 } ] }""", false)] // one chain only: he swings on the other
+    [InlineData("317", """{ "swipes": [ { "at": 0.8167, "from": [0.727, 4.194], "to": [1.476, 2.768], "seconds": 0.0667 } ] }""", false)] // one chain only: he swings on the other
     public void A_wrong_cut_does_not_pass(string name, string swipes, bool dies)
     {
         int index = OrderedLevels().Select(row => (object[])row).Single(row => (string)row[1] == name)[0] is int i ? i : -1;

@@ -7,8 +7,8 @@ namespace Game.Tests.Progress;
 /// <summary>
 /// Plays the built game in a 450 × 800 window with xdotool, the way PLAYTEST.md does by hand: clicks, drags,
 /// keys and pictures of the window, one step after another. On a busy machine the game runs slower than the
-/// wall clock, so a wait in seconds alone can click a screen that has not opened yet: the steps that must
-/// follow the game wait on its own clock as well, the pictures it writes every 30th frame of a level.
+/// wall clock, so a wait in seconds alone can click a screen that has not opened yet: a wait lasts until the
+/// game has run as many frames as well, read from the clock file it keeps (--clock).
 /// </summary>
 internal sealed class WindowDrive : IDisposable
 {
@@ -16,11 +16,12 @@ internal sealed class WindowDrive : IDisposable
     public const int Height = 800;
 
     // Steps: click:X,Y  drag:X1,Y1,X2,Y2  wheel:X,Y (four notches down)  key:NAME  wait:SECONDS  shot:FILE (window pixels, origin top-left);
-    // until:FILE waits for a file of the data folder to appear. A wait of a second or more also lasts until the game
-    // has run as many frames of a level, counted by the pictures it writes every 30th frame (a minute at most).
+    // until:FILE waits for a file of the data folder to appear; a wait lasts until the game has run as many frames as
+    // well (a minute at most either way).
     private const string Script = """
         "$@" > "$DRIVE_LOG" 2>&1 &
         game=$!
+        now() { cat "$DRIVE_DIR/clock" 2>/dev/null || echo 0; }
         for i in $(seq 1 120); do wid=$(xdotool search --name '^Unchained$' 2>/dev/null | head -n 1); [ -n "$wid" ] && break; sleep 0.25; done
         [ -z "$wid" ] && { echo "no window"; kill $game; exit 3; }
         sleep 3
@@ -33,9 +34,9 @@ internal sealed class WindowDrive : IDisposable
                     xdotool mouseup 1; sleep 0.2;;
             key:*) xdotool key --window "$wid" ${step#key:}; sleep 0.6;;
             wheel:*) xy=${step#wheel:}; xdotool mousemove --window "$wid" ${xy%,*} ${xy#*,}; for i in 1 2 3 4; do xdotool click 5; sleep 0.1; done; sleep 0.5;;
-            wait:*) s=${step#wait:}; whole=${s%.*}; want=$(( $(ls "$DRIVE_DIR/shots" | wc -l) + whole + 1 ))
+            wait:*) s=${step#wait:}; want=$(( $(now) + $(awk -v s="$s" 'BEGIN { printf "%d", s * 30 + 0.5 }') ))
                     sleep $s
-                    [ "$whole" -ge 1 ] && for i in $(seq 1 600); do [ $(ls "$DRIVE_DIR/shots" | wc -l) -ge $want ] && break; sleep 0.1; done;;
+                    for i in $(seq 1 600); do [ $(now) -ge $want ] && break; sleep 0.1; done;;
             shot:*) import -window "$wid" "${step#shot:}";;
             until:*) for i in $(seq 1 600); do [ -e "$DRIVE_DIR/${step#until:}" ] && break; sleep 0.1; done;;
           esac
@@ -91,7 +92,7 @@ internal sealed class WindowDrive : IDisposable
         foreach (string a in prefix.Skip(1)) psi.ArgumentList.Add(a);
         if (prefix.Length > 0) psi.ArgumentList.Add("bash");
         psi.ArgumentList.Add(script);
-        foreach (string a in (string[])["dotnet", Path.Combine(AppContext.BaseDirectory, "Unchained.dll"), "--data-dir", DataDir, "--size", $"{Width}x{Height}", "--shots", Shots]) psi.ArgumentList.Add(a);
+        foreach (string a in (string[])["dotnet", Path.Combine(AppContext.BaseDirectory, "Unchained.dll"), "--data-dir", DataDir, "--size", $"{Width}x{Height}", "--shots", Shots, "--clock", Path.Combine(DataDir, "clock")]) psi.ArgumentList.Add(a);
         foreach (string a in args) psi.ArgumentList.Add(a);
         string log = Path.Combine(DataDir, "game.log");
         psi.Environment["DRIVE_LOG"] = log;
