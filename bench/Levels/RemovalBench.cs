@@ -19,7 +19,7 @@ internal static class RemovalBench
         LevelOrder.Init();
         (int index, int parts) = Busiest();
         string name = LevelOrder.GetLevelName(index);
-        Console.WriteLine($"removal: copies of level {name} ({parts} bodies, joints and drawables each), all destroyed in one end of frame:");
+        Console.WriteLine($"removal: copies of level {name} ({parts} bodies, joints and drawables each), all destroyed in one end of frame and the world started over:");
         RemoveCopies(index, name, 2); // warms the code up
         var table = new Table("copies", "objects", "bodies", "joints", "drawables", "removal ms", "us per object", "us per part");
         foreach (int copies in Environment.GetEnvironmentVariable("REMOVAL_COPIES") is { } only ? only.Split(',').Select(int.Parse) : new[] { 1, 16, 64, 128, 256 })
@@ -73,6 +73,8 @@ internal static class RemovalBench
         GC.Collect();
         var clock = Stopwatch.StartNew();
         foreach (GameObject r in roots) Engine.Object.DestroyImmediate(r);
+        // The next level starts in a world of its own; what the old one still held goes with it.
+        if (!Physics2D.StartOver()) throw new InvalidOperationException("the level scene still simulates something after every copy went");
         double ms = clock.Elapsed.TotalMilliseconds;
         return (objects, bodies, joints, drawables, ms);
     }

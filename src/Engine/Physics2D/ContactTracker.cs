@@ -32,7 +32,7 @@ internal sealed class ContactTracker
                                          GameObject? BodyObjectA, GameObject? BodyObjectB, Collision2D? CollisionA, Collision2D? CollisionB,
                                          bool HearA, bool HearB);
 
-    private readonly Dictionary<long, Pair> _pairs = new();
+    private readonly Dictionary<long, Pair> _pairs = new(PairKeyComparer.Instance);
     private readonly List<Pair> _active = new();
     // The touching pairs someone hears Stay messages of: a resting level has many contacts and few such listeners.
     private readonly List<Pair> _stayHeard = new();

@@ -31,7 +31,7 @@ public static class Physics2D
 
     private static Vector2 DefaultGravity => new(0f, -9.81f);
     private static readonly int[] s_layerCollisionMasks = NewMasks();
-    private static readonly HashSet<long> s_ignoredPairs = new();
+    private static readonly HashSet<long> s_ignoredPairs = new(PairKeyComparer.Instance);
 
     private static int[] NewMasks() => Enumerable.Repeat(~0, 32).ToArray();
 
@@ -108,6 +108,15 @@ public static class Physics2D
     public static RaycastHit2D[] RaycastAll(Vector2 origin, Vector2 direction, float distance = float.PositiveInfinity,
         int layerMask = DefaultRaycastLayers, float minDepth = float.NegativeInfinity, float maxDepth = float.PositiveInfinity) =>
         RayQuery.Begin(origin, direction, distance, layerMask, minDepth, maxDepth, all: true).Hits.ToArray();
+
+    /// <summary>Every hit, in the order <see cref="RaycastAll"/> gives them, into a list the caller keeps from call to call.</summary>
+    public static int RaycastAll(Vector2 origin, Vector2 direction, List<RaycastHit2D> results, float distance = float.PositiveInfinity,
+        int layerMask = DefaultRaycastLayers, float minDepth = float.NegativeInfinity, float maxDepth = float.PositiveInfinity)
+    {
+        results.Clear();
+        results.AddRange(RayQuery.Begin(origin, direction, distance, layerMask, minDepth, maxDepth, all: true).Hits);
+        return results.Count;
+    }
 
     public static int RaycastNonAlloc(Vector2 origin, Vector2 direction, RaycastHit2D[] results, float distance = float.PositiveInfinity,
         int layerMask = DefaultRaycastLayers, float minDepth = float.NegativeInfinity, float maxDepth = float.PositiveInfinity)

@@ -32,6 +32,11 @@ internal sealed class PhysicsWorld : IEngineSystem
     private readonly List<BodyState> _special = new();
     private readonly List<Body> _kinematic = new();
     private readonly List<JointState> _breakable = new();
+    // Aether finds what it removes by searching its lists, so a level's objects removed one by one cost the
+    // square of their number. Removals wait here instead: a world that starts over drops them with it, and
+    // otherwise they go just before the next step, in the order they came, so the step is the same.
+    private readonly List<Joint> _doomedJoints = new();
+    private readonly List<Body> _doomedBodies = new();
     private bool _specialDirty, _breakableDirty;
     private Body? _ground;
 
@@ -109,7 +114,7 @@ internal sealed class PhysicsWorld : IEngineSystem
     {
         BodyState s = rb._state;
         RehomeColliders(s);
-        if (s.Body?.World == World) World.Remove(s.Body); // also removes its joints
+        if (s.Body?.World == World) RemoveFromSolver(s.Body); // also removes its joints
         foreach (Joint2D j in s.Joints) { j._state.Joint = null; j._state.NeedsBuild = true; Poke(j._state); }
         s.Joints.Clear();
         s.Body = null;
@@ -237,7 +242,7 @@ internal sealed class PhysicsWorld : IEngineSystem
     {
         if (s.Body is null) return;
         RemoveFixtures(s);
-        if (s.OwnsBody && s.Body.World == World) World.Remove(s.Body);
+        if (s.OwnsBody && s.Body.World == World) RemoveFromSolver(s.Body);
         if (s.Rigidbody is not null)
         {
             s.Rigidbody._state.Attached.Remove(s.Owner);
@@ -278,10 +283,56 @@ internal sealed class PhysicsWorld : IEngineSystem
 
     private void RemoveSolverJoint(JointState s)
     {
-        if (s.Joint?.World == World) World.Remove(s.Joint);
+        if (s.Joint?.World == World) RemoveFromSolver(s.Joint);
         s.Joint = null;
         s.NeedsBuild = true;
         Poke(s);
+    }
+
+    /// <summary>
+    /// Takes the joint out of play now and out of the world's list later: the bodies it held wake, as they would
+    /// if it went at once, and nothing steps or finds contacts before it is gone.
+    /// </summary>
+    private void RemoveFromSolver(Joint joint)
+    {
+        joint.Enabled = false;
+        WakeJointBodies(joint);
+        _doomedJoints.Add(joint);
+    }
+
+    /// <summary>A body with fixtures left goes at once, so that its contacts end and its proxies are freed in order.</summary>
+    private void RemoveFromSolver(Body body)
+    {
+        if (body.FixtureList.Count > 0)
+        {
+            World.Remove(body);
+            return;
+        }
+        for (var je = body.JointList; je is not null; je = je.Next)
+            if (je.Joint.Enabled) WakeJointBodies(je.Joint);
+        _doomedBodies.Add(body);
+    }
+
+    private static void WakeJointBodies(Joint joint)
+    {
+        joint.BodyA.Awake = true;
+        if (joint.BodyB is { } b) b.Awake = true;
+    }
+
+    private void RemoveDoomed()
+    {
+        if (_doomedJoints.Count > 0)
+        {
+            foreach (Joint j in _doomedJoints)
+                if (j.World == World) World.Remove(j);
+            _doomedJoints.Clear();
+        }
+        if (_doomedBodies.Count > 0)
+        {
+            foreach (Body b in _doomedBodies)
+                if (b.World == World) World.Remove(b);
+            _doomedBodies.Clear();
+        }
     }
 
     /// <summary>Builds the joint or applies its settings; false while it waits for a body.</summary>
@@ -468,6 +519,7 @@ internal sealed class PhysicsWorld : IEngineSystem
 
     public void FixedStep(float dt)
     {
+        RemoveDoomed();
         if (_bodies.Count == 0 && _colliders.Count == 0)
         {
             Contacts.Dispatch();
@@ -740,6 +792,8 @@ internal sealed class PhysicsWorld : IEngineSystem
         _special.Clear();
         _kinematic.Clear();
         _breakable.Clear();
+        _doomedJoints.Clear();
+        _doomedBodies.Clear();
         _specialDirty = _breakableDirty = false;
         Transform.s_physicsMoved.Clear();
         _ground = null;

@@ -59,10 +59,13 @@ public class EscapeeDeadAni : DeadAni
         if (SurfaceUnder(torso.position) is { } hit) Spread(hit);
     }
 
+    private readonly List<RaycastHit2D> _surfaceHits = new();
+
     // The nearest solid thing below the body that is not part of it.
     private RaycastHit2D? SurfaceUnder(Vector2 from)
     {
-        foreach (RaycastHit2D hit in Physics2D.RaycastAll(from, Vector2.down, SurfaceReach))
+        Physics2D.RaycastAll(from, Vector2.down, _surfaceHits, SurfaceReach);
+        foreach (RaycastHit2D hit in _surfaceHits)
         {
             Collider2D? c = hit.collider;
             if (c is null || c.isTrigger || c.transform.IsChildOf(transform)) continue;

@@ -109,12 +109,15 @@ public partial class Chain
         }
     }
 
+    private readonly List<RaycastHit2D> _groundHits = new();
+
     // On the ground, not hanging: what is right under its lower end is neither a link nor the escapee.
-    private static bool StandsOnSomething(Link link)
+    private bool StandsOnSomething(Link link)
     {
         Collider2D? own = link.GetComponent<Collider2D>();
         float reach = (own is null ? 0.2f : Mathf.Max(own.bounds.extents.y, 0.05f)) + 0.06f;
-        foreach (RaycastHit2D hit in Physics2D.RaycastAll(link.transform.position, Vector2.down, reach))
+        Physics2D.RaycastAll(link.transform.position, Vector2.down, _groundHits, reach);
+        foreach (RaycastHit2D hit in _groundHits)
         {
             Collider2D? c = hit.collider;
             if (c is null || c == own || c.isTrigger || c.CompareTag(Const.Tag.Chain) || c.CompareTag(Const.Tag.Player)) continue;

@@ -140,4 +140,30 @@ public class ChainTests : PhysicsTest
         Assert.InRange(b.transform.position.x - a.transform.position.x, 1.45f, 1.55f);
         Assert.InRange(b.transform.position.y - a.transform.position.y, -0.05f, 0.05f);
     }
+    [Theory]
+    [InlineData(false)] // the hinge alone goes, as a cut does
+    [InlineData(true)] // the whole link goes, its hinge with it
+    public void A_cut_chain_leaves_the_solver_world_holding_only_what_is_left_and_the_lower_part_falls(bool wholeLink)
+    {
+        var (anchor, links, joints) = Chain(6);
+        Frames(30);
+        float lowestBefore = links[5].transform.position.y;
+
+        if (wholeLink) Object.DestroyImmediate(links[2]);
+        else Object.DestroyImmediate(joints[2]);
+        Frames(1);
+
+        nkast.Aether.Physics2D.Dynamics.World world = PhysicsWorld.Instance.World;
+        int liveJoints = joints.Count(j => j.IsAlive() && j.isActive);
+        Assert.Equal(wholeLink ? 4 : 5, liveJoints);
+        Assert.Equal(liveJoints, world.JointList.Count);
+        int liveBodies = links.Count(l => l.IsAlive()) + 1;
+        Assert.Equal(liveBodies, world.BodyList.Count(b => b.Tag is Rigidbody2D));
+        Assert.DoesNotContain(world.JointList, j => !j.Enabled);
+
+        Frames(30);
+        Assert.True(links[5].transform.position.y < lowestBefore - 1f, $"the loose end hangs at {links[5].transform.position.y}");
+        Assert.InRange(links[0].transform.position.y, 4.5f, 5f);
+        Assert.Empty(Errors);
+    }
 }

@@ -21,6 +21,15 @@ public class QueryTests : PhysicsTest
         Assert.Null(hit.rigidbody);
 
         Assert.Equal(["near", "far"], P.RaycastAll(Vector2.zero, Vector2.right).Select(h => h.collider!.name));
+
+        // Into a list kept from call to call: the same hits, and nothing left from the call before.
+        var kept = new List<RaycastHit2D>();
+        Assert.Equal(2, P.RaycastAll(Vector2.zero, Vector2.right, kept));
+        Assert.Equal(["near", "far"], kept.Select(h => h.collider!.name));
+        Assert.Equal(1, P.RaycastAll(Vector2.zero, Vector2.right, kept, 4f));
+        Assert.Equal(["near"], kept.Select(h => h.collider!.name));
+        Assert.Equal(0, P.RaycastAll(Vector2.zero, Vector2.left, kept));
+        Assert.Empty(kept);
     }
 
     [Theory]
