@@ -22,7 +22,8 @@ public static class LevelChecker
     {
         var problems = new List<Problem>();
         var names = new HashSet<string>(ContentFolder.LevelNames(contentRoot), StringComparer.Ordinal);
-        foreach (string name in names) CheckLevel(contentRoot, name, problems);
+        HashSet<string> known = KnownFindings(contentRoot);
+        foreach (string name in names) CheckLevel(contentRoot, name, known, problems);
         problems.AddRange(LayoutCheck.Check(contentRoot));
         CheckOrder(contentRoot, names, problems);
         CheckCopywriting(contentRoot, problems);
@@ -97,7 +98,7 @@ public static class LevelChecker
             : new HashSet<string>(StringComparer.Ordinal);
     }
 
-    private static void CheckLevel(string root, string name, List<Problem> problems)
+    private static void CheckLevel(string root, string name, HashSet<string> known, List<Problem> problems)
     {
         string rel = $"Level/{name}.json";
         GameObject level;
@@ -136,11 +137,8 @@ public static class LevelChecker
         // The picture's faults are the designer's, so they are asked of the levels made from a layout (not of test fixtures);
         // one listed as known ("NAME: layout: TEXT") is accepted for now, as the design findings are.
         if (File.Exists(LayoutLevels.FileOf(Path.Combine(root, "Level"), name)))
-        {
-            HashSet<string> known = KnownFindings(root);
             foreach ((GameObject at, string text) in LayoutFaults.Find(level))
                 if (!known.Contains($"{name}: {LayoutFaults.Marker} {text}")) Add(at, text);
-        }
         foreach (Component c in level.GetComponentsInChildren<Component>(true))
         {
             foreach (string bad in NonFiniteValues(c)) Add(c.gameObject, $"{c.GetType().Name}.{bad}");
